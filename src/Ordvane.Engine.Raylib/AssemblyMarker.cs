@@ -1,0 +1,1 @@
+namespace Ordvane.Engine.Raylib; internal static class AssemblyMarker { }
