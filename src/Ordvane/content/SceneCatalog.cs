@@ -1,0 +1,20 @@
+using Ordvane.Engine;
+
+namespace Ordvane.Content;
+
+/// <summary>Registers the app's scenes with a host, by name and build index.</summary>
+public static class SceneCatalog
+{
+    public const string First = "Start";
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(First, 0, BuildStart);
+    }
+
+    private static void BuildStart(Scene scene)
+    {
+        // The first scene holds nothing yet; later scenes take over from here.
+        new SceneObject("Start");
+    }
+}

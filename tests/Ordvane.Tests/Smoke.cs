@@ -1,1 +1,0 @@
-namespace Ordvane.Tests; public class Smoke { [Fact] public void Runs() => Assert.True(true); }
