@@ -124,4 +124,25 @@ public static class JsonRecords
 
         public int Weight => _weight;
     }
+
+    /// <summary>Made from another object, as a stored form is made from the live one.</summary>
+    public sealed class StoredForm
+    {
+        public string? name;
+        public int size = 2;
+
+        public StoredForm(KeyValue source) => name = source.key;
+    }
+
+    public sealed class PrivatelyMade
+    {
+        public string label = "preset";
+        public int size;
+
+        private PrivatelyMade()
+        {
+        }
+
+        public static PrivatelyMade Make() => new();
+    }
 }

@@ -113,6 +113,17 @@ public sealed class JsonTests
 
         var constructed = Json.Deserialize<ConstructedOnly>(Json.Serialize(new ConstructedOnly("n", 4, "l")))!;
         Assert.Equal(("n", 4, "l"), (constructed.name, constructed.Count, constructed.Label));
+
+        var stored = Json.Deserialize<StoredForm>("{\"name\":\"Gun_1_0\"}")!;
+        Assert.Equal(("Gun_1_0", 0), (stored.name, stored.size));
+    }
+
+    [Fact]
+    public void ANonPublicParameterlessConstructorRunsSoInitialisersApply()
+    {
+        var read = Json.Deserialize<PrivatelyMade>("{\"size\":3}")!;
+
+        Assert.Equal(("preset", 3), (read.label, read.size));
     }
 
     [Fact]
