@@ -24,6 +24,9 @@ public sealed class Prefs
 {
     private const string DamagedReason = "damaged";
 
+    // Invalid bytes are damage to report, not text to replace silently with substitute characters.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly Log _log;
@@ -133,9 +136,9 @@ public sealed class Prefs
         string text;
         try
         {
-            text = File.ReadAllText(_path, Encoding.UTF8);
+            text = File.ReadAllText(_path, StrictUtf8);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
             KeepDamaged($"could not be read ({e.Message})");
             return;

@@ -7,7 +7,8 @@ namespace Ordvane.Engine.Storage;
 /// </summary>
 /// <remarks>
 /// The data store treats the top level of <see cref="Folder"/> as its own and deletes every file there
-/// when it is cleared, so the engine keeps its files (the stored preferences) in a sub-folder.
+/// when it is cleared, so the engine keeps its files (the stored preferences) in a sub-folder. The file
+/// operations take full paths; a relative path is taken inside <see cref="Folder"/>.
 /// </remarks>
 public sealed class PrivateStorage
 {
@@ -64,10 +65,10 @@ public sealed class PrivateStorage
     }
 
     /// <summary>Whether a file exists at <paramref name="path"/>.</summary>
-    public bool Exists(string path) => File.Exists(path);
+    public bool Exists(string path) => File.Exists(InFolder(path));
 
     /// <summary>The lines of a UTF-8 text file; a final line break does not start another line.</summary>
-    public string[] ReadAllLines(string path) => File.ReadAllLines(path, Encoding.UTF8);
+    public string[] ReadAllLines(string path) => File.ReadAllLines(InFolder(path), Encoding.UTF8);
 
     /// <summary>
     /// Replaces the file atomically with the lines, each followed by "\n" (the last one too), as UTF-8
@@ -83,14 +84,14 @@ public sealed class PrivateStorage
                 throw new ArgumentException("A line must not contain a line break.", nameof(lines));
             text.Append(line).Append('\n');
         }
-        AtomicFile.WriteAllText(path, text.ToString());
+        AtomicFile.WriteAllText(InFolder(path), text.ToString());
     }
 
     /// <summary>Creates an empty file at <paramref name="path"/>, replacing any file there.</summary>
-    public void CreateEmpty(string path) => AtomicFile.WriteAllBytes(path, []);
+    public void CreateEmpty(string path) => AtomicFile.WriteAllBytes(InFolder(path), []);
 
     /// <summary>Deletes the file; a missing file is not an error.</summary>
-    public void Delete(string path) => File.Delete(path);
+    public void Delete(string path) => File.Delete(InFolder(path));
 
     /// <summary>
     /// The full paths of the files directly inside <see cref="Folder"/>, in ordinal order; none when
@@ -103,4 +104,7 @@ public sealed class PrivateStorage
         Array.Sort(files, StringComparer.Ordinal);
         return files;
     }
+
+    // A full path is kept as it is; a relative one is placed inside the folder, not the working directory.
+    private string InFolder(string path) => Path.Combine(Folder, path);
 }

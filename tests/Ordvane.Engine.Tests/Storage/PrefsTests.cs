@@ -227,6 +227,21 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void InvalidUtf8CountsAsDamage()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);
+        byte[] damaged = [.. "{\"version\":1,\"entries\":[{\"key\":\"a\",\"type\":\"string\",\"value\":\""u8, 0xC3, 0x28, .. "\"}]}"u8];
+        File.WriteAllBytes(PrefsPath, damaged);
+
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("a"));
+        var copy = Assert.Single(Directory.GetFiles(_temp.File("engine"), "preferences.json.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(copy));
+        Assert.True(_log.Contains(copy));
+    }
+
+    [Fact]
     public void ADamagedFileIsReplacedByTheNextSaveAndNotReportedAgain()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PrefsPath)!);

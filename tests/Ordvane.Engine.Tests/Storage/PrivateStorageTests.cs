@@ -112,6 +112,18 @@ public sealed class PrivateStorageTests : IDisposable
     }
 
     [Fact]
+    public void RelativePathsAreTakenInsideTheFolder()
+    {
+        var storage = new PrivateStorage(_temp.Path);
+
+        storage.WriteAllLinesAtomic("data_0_file.json", ["x"]);
+
+        Assert.Equal([_temp.File("data_0_file.json")], storage.ListFiles());
+        Assert.True(storage.Exists("data_0_file.json"));
+        Assert.Equal(["x"], storage.ReadAllLines("data_0_file.json"));
+    }
+
+    [Fact]
     public void ClearingTheTopLevelLeavesThePreferences()
     {
         var log = new Log { Echo = null };
