@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Ordvane.Engine.Tests.Storage;
+
+/// <summary>Runs the code under test with another current culture and puts the old one back.</summary>
+public sealed class CultureScope : IDisposable
+{
+    private readonly CultureInfo _previous = CultureInfo.CurrentCulture;
+
+    public CultureScope(string name) => CultureInfo.CurrentCulture = new CultureInfo(name);
+
+    public void Dispose() => CultureInfo.CurrentCulture = _previous;
+}
