@@ -141,7 +141,7 @@ public static class Rotation
         if (f == default) return Quaternion.Identity;
         Double3 upward = new(up);
         Double3 right = Double3.Cross(upward, f);
-        if (right.Length <= 1e-6 * upward.Length || upward == default) return FromToRotation(Vector3.UnitZ, forward);
+        if (right.Length <= 1e-6 * upward.Length) return FromToRotation(Vector3.UnitZ, forward);
         right = right.Normalized();
         return FromBasis(right, Double3.Cross(f, right), f);
     }
@@ -190,7 +190,7 @@ public static class Rotation
     /// <summary>Applies the rotation to a vector.</summary>
     public static Vector3 Rotate(Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 
-    /// <summary>The rotation that takes +X, +Y, +Z to the given orthonormal, right-handed-by-cross-product basis.</summary>
+    /// <summary>The rotation that takes +X, +Y, +Z to the given orthonormal basis (up = forward × right).</summary>
     private static Quaternion FromBasis(Double3 right, Double3 up, Double3 forward)
     {
         // The basis vectors are the columns of the rotation matrix; take the quaternion component with the

@@ -33,13 +33,9 @@ public static class VectorMath
     /// <inheritdoc cref="MoveTowards(Vector3, Vector3, float)"/>
     public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistance)
     {
-        if (current == target) return current;
-        Vector2 toTarget = target - current;
-        float squaredDistance = toTarget.LengthSquared();
-        if (maxDistance >= 0f && squaredDistance <= maxDistance * maxDistance) return target;
-        // Distinct points so close that the squared distance underflows give no direction to move away along.
-        if (squaredDistance == 0f) return current;
-        return current + toTarget * (maxDistance / MathF.Sqrt(squaredDistance));
+        // A zero Z adds nothing to any length, so the 3D step is exactly the planar one.
+        Vector3 moved = MoveTowards(new Vector3(current, 0f), new Vector3(target, 0f), maxDistance);
+        return new Vector2(moved.X, moved.Y);
     }
 
     /// <summary>Unsigned angle between two directions in degrees, 0..180; 0 when either is (nearly) zero.</summary>
