@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour, IAnimationDriver
     private AnimationState?[] _runtimes = [];
     private AnimatorState? _current;
     private ClipContext? _context;
-    private HashSet<string>? _warned;
+    private HashSet<(char kind, string? name, int id)>? _warned;
     private int _slot = -1;
 
     /// <summary>The set-up run; setting another resets parameters and state to the new one's defaults.</summary>
@@ -75,7 +75,7 @@ public sealed class Animator : Behaviour, IAnimationDriver
         var state = _controller?.FindState(stateName);
         if (state is null)
         {
-            WarnOnce("state " + stateName, $"The animator on '{SceneObject.Name}' has no state '{stateName}'.");
+            if (FirstWarning('s', stateName, 0)) Host.Current.Log.Warning($"The animator on '{SceneObject.Name}' has no state '{stateName}'.");
             return;
         }
         Enter(state, normalizedTime);
@@ -128,11 +128,17 @@ public sealed class Animator : Behaviour, IAnimationDriver
 
     private AnimatorTransition? FindTransition(AnimatorState state, AnimationState runtime, float before, float now)
     {
+        // Indexed loops: enumerating the read-only lists through their interface would allocate every frame.
         var values = Values();
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.Destination != state || t.CanTransitionToSelf) && Passes(t, runtime, before, now, values)) return t;
-        foreach (var t in state.Transitions)
-            if (Passes(t, runtime, before, now, values)) return t;
+        }
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], runtime, before, now, values)) return own[i];
         return null;
     }
 
@@ -207,18 +213,20 @@ public sealed class Animator : Behaviour, IAnimationDriver
     {
         if (parameter is null)
         {
-            string shown = name ?? "id " + id;
-            WarnOnce("parameter " + shown, $"The animator on '{SceneObject.Name}' has no parameter '{shown}'.");
+            if (FirstWarning('p', name, id))
+                Host.Current.Log.Warning($"The animator on '{SceneObject.Name}' has no parameter '{name ?? "id " + id}'.");
             return false;
         }
         if (parameter.Type == type) return true;
-        WarnOnce("type " + parameter.Name, $"The animator parameter '{parameter.Name}' on '{SceneObject.Name}' is a {parameter.Type}, not a {type}.");
+        if (FirstWarning('t', parameter.Name, 0))
+            Host.Current.Log.Warning($"The animator parameter '{parameter.Name}' on '{SceneObject.Name}' is a {parameter.Type}, not a {type}.");
         return false;
     }
 
-    private void WarnOnce(string key, string message)
+    // Misuse repeated every frame warns once, and builds no text after that.
+    private bool FirstWarning(char kind, string? name, int id)
     {
-        _warned ??= new HashSet<string>();
-        if (_warned.Add(key)) Host.Current.Log.Warning(message);
+        _warned ??= new HashSet<(char, string?, int)>();
+        return _warned.Add((kind, name, id));
     }
 }
