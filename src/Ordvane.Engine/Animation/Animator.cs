@@ -81,24 +81,31 @@ public sealed class Animator : Behaviour, IAnimationDriver
         Enter(state, normalizedTime);
     }
 
+    /// <summary>Sets a float parameter (by name, or by the id of <see cref="StringToHash"/>); a missing or other-typed parameter warns once.</summary>
     public void SetFloat(string name, float value) => Set(Find(name), AnimatorParameterType.Float, value, name, 0);
     public void SetFloat(int id, float value) => Set(Find(id), AnimatorParameterType.Float, value, null, id);
+    /// <summary>A float parameter's value (0 when missing).</summary>
     public float GetFloat(string name) => (float)Get(Find(name), AnimatorParameterType.Float, name, 0);
     public float GetFloat(int id) => (float)Get(Find(id), AnimatorParameterType.Float, null, id);
 
+    /// <summary>Sets an integer parameter; a missing or other-typed parameter warns once.</summary>
     public void SetInteger(string name, int value) => Set(Find(name), AnimatorParameterType.Int, value, name, 0);
     public void SetInteger(int id, int value) => Set(Find(id), AnimatorParameterType.Int, value, null, id);
+    /// <summary>An integer parameter's value (0 when missing).</summary>
     public int GetInteger(string name) => (int)Get(Find(name), AnimatorParameterType.Int, name, 0);
     public int GetInteger(int id) => (int)Get(Find(id), AnimatorParameterType.Int, null, id);
 
+    /// <summary>Sets a bool parameter; a missing or other-typed parameter warns once.</summary>
     public void SetBool(string name, bool value) => Set(Find(name), AnimatorParameterType.Bool, value ? 1 : 0, name, 0);
     public void SetBool(int id, bool value) => Set(Find(id), AnimatorParameterType.Bool, value ? 1 : 0, null, id);
+    /// <summary>A bool parameter's value (false when missing).</summary>
     public bool GetBool(string name) => Get(Find(name), AnimatorParameterType.Bool, name, 0) != 0.0;
     public bool GetBool(int id) => Get(Find(id), AnimatorParameterType.Bool, null, id) != 0.0;
 
     /// <summary>Sets a trigger; it stays set until a transition testing it is taken, or it is reset.</summary>
     public void SetTrigger(string name) => Set(Find(name), AnimatorParameterType.Trigger, 1, name, 0);
     public void SetTrigger(int id) => Set(Find(id), AnimatorParameterType.Trigger, 1, null, id);
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => Set(Find(name), AnimatorParameterType.Trigger, 0, name, 0);
     public void ResetTrigger(int id) => Set(Find(id), AnimatorParameterType.Trigger, 0, null, id);
 

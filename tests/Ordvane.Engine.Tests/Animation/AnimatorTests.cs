@@ -213,6 +213,22 @@ public class AnimatorTests : IDisposable
         Assert.Equal(0, other.GetInteger("mode"));
     }
 
+    [Fact]
+    public void ACopiedAnimatorSharesTheControllerAndStartsFromItsDefaults()
+    {
+        _animator.Controller = Modes();
+        _animator.SetInteger("mode", 3);
+        _host.Step();
+        var copy = SceneObject.Instantiate(_object).GetComponent<Animator>()!;
+        Assert.Same(_animator.Controller, copy.Controller);
+        Assert.Equal(0, copy.GetInteger("mode"));
+        Assert.Equal("Idle", copy.CurrentStateName);
+        copy.SetInteger("mode", 1);
+        _host.Step();
+        Assert.Equal("Inspect", copy.CurrentStateName);
+        Assert.Equal("Build", _animator.CurrentStateName);
+    }
+
     [Theory]
     [InlineData("missing", AnimatorConditionMode.If)]
     [InlineData("mode", AnimatorConditionMode.If)]
