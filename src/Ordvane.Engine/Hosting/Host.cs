@@ -95,7 +95,7 @@ public abstract class Host : IDisposable
             {
                 Clock.InPhysicsStep = true;
                 World.RunPhysicsHooks();
-                foreach (var s in _systems) Guard(s, static (x, dt) => x.PhysicsStep(dt), Clock.FixedDeltaTime);
+                ForEachSystem(static (x, dt) => x.PhysicsStep(dt), Clock.FixedDeltaTime);
                 Routines.ResumePhysicsWaiters();
                 Clock.InPhysicsStep = false;
             }
@@ -103,10 +103,10 @@ public abstract class Host : IDisposable
             World.RunStarts();
             World.RunUpdates();
             Routines.ResumeFrameWaiters();
-            foreach (var s in _systems) Guard(s, static (x, dt) => x.Animate(dt), Clock.DeltaTime);
+            ForEachSystem(static (x, dt) => x.Animate(dt), Clock.DeltaTime);
             World.RunLateUpdates();
             BeginRender();
-            foreach (var s in _systems) Guard(s, static (x, _) => x.Render(), 0f);
+            ForEachSystem(static (x, _) => x.Render(), 0f);
             Present();
 
             Routines.ResumeEndOfFrame();
@@ -119,6 +119,13 @@ public abstract class Host : IDisposable
             Clock.InPhysicsStep = false;
             InFrame = false;
         }
+    }
+
+    // By index: a system may be added from inside another system's call; it joins in the next frame.
+    private void ForEachSystem(Action<EngineSystem, float> call, float dt)
+    {
+        int count = _systems.Count;
+        for (int i = 0; i < count; i++) Guard(_systems[i], call, dt);
     }
 
     private void Guard(EngineSystem s, Action<EngineSystem, float> call, float dt)
