@@ -34,8 +34,8 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Whether emission starts a new cycle when one ends.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Whether the effect plays whenever it becomes active.</summary>
-    public bool PlayOnEnable { get; set; } = true;
+    /// <summary>Whether the effect plays whenever it becomes active (off by default: effects wait for <see cref="Play"/>).</summary>
+    public bool PlayOnEnable { get; set; }
 
     /// <summary>Seconds each particle lives, drawn per particle.</summary>
     public FloatRange StartLifetime { get; set; } = new(1f);
