@@ -203,4 +203,28 @@ public class SoundSourceTests : IDisposable
         _audio.ClearPlayed();
         Assert.Empty(_audio.Played);
     }
+
+    [Fact]
+    public void PlayingVoicesAllocateNothingPerFrame()
+    {
+        var listener = new SceneObject("camera");
+        _audio.Listener = listener.Transform;
+        var sources = Enumerable.Range(0, 10).Select(i => Source("s" + i, new Vector3(i - 5, 0, 3))).ToList();
+        foreach (var s in sources)
+        {
+            s.Clip = _shot;
+            s.Loop = true;
+            s.SpatialBlend = 1f;
+            s.Play();
+        }
+        _host.StepFrames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            listener.Transform.Rotate(new Vector3(0, 3, 0));
+            _host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, _audio.VoiceCount);
+    }
 }
