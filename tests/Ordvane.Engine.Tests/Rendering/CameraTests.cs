@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Physics;
 using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Engine.Tests.Rendering;
@@ -111,6 +112,34 @@ public sealed class CameraTests : IDisposable
         var (origin, direction) = camera.ScreenPointToLine(new Vector3(640, 360, 0));
         Assert.True(Vector3.Distance(origin, new Vector3(camera.NearClip, 1, 0)) < 1e-4f);
         Assert.True(Vector3.Distance(direction, Vector3.UnitX) < 1e-4f);
+    }
+
+    [Fact]
+    public void RayThroughTheScreenPointOfAnObjectHitsIt()
+    {
+        var camera = MakeCamera(new Vector3(-2, 3, -6), new Vector3(20, 15, 0), fov: 45f);
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(0.5f, 1f, 2f);
+        target.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        var decoy = new SceneObject("Decoy");
+        decoy.Transform.Position = new Vector3(3f, 1f, 2f);
+        decoy.AddComponent<BoxCollider>();
+
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+        Assert.True(Engine.Physics.Physics.Raycast(ray, out var hit));
+        Assert.Same(target, hit.SceneObject);
+    }
+
+    [Theory]
+    [InlineData("fieldOfView", true, 35f)]
+    [InlineData("field_of_view", false, 60f)]
+    public void FieldOfViewCanBeAnimated(string property, bool taken, float expected)
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        Assert.Equal(taken, camera.SetAnimatedValue(property, 35f));
+        Assert.Equal(expected, camera.FieldOfView);
     }
 
     [Fact]
