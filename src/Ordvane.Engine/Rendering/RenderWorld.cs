@@ -1,3 +1,5 @@
+using Ordvane.Engine.Audio;
+
 namespace Ordvane.Engine.Rendering;
 
 /// <summary>
@@ -78,6 +80,13 @@ public sealed class RenderWorld : EngineSystem
     }
 
     public bool HasScreenshotRequests => _screenshots.Count > 0;
+
+    /// <summary>Hears with the main camera when nobody chose another listener (or the chosen one is gone).</summary>
+    protected internal override void Animate(float deltaTime)
+    {
+        if (Host.GetSystem<AudioSystem>() is not { } audio || MainCamera is not { } main) return;
+        if (audio.Listener is null || audio.Listener.IsDestroyed) audio.Listener = main.Transform;
+    }
 
     internal void Register(Camera c) => AddOnce(_cameras, c);
     internal void Unregister(Camera c) => _cameras.Remove(c);
