@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Ordvane.Engine.Raylib.Hosting;
+using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Engine.Tests.Raylib;
 
@@ -40,7 +41,10 @@ public sealed class WindowFixture : IDisposable
         _host.Scenes.Register(EmptyScene, 0, static _ => { });
     }
 
-    /// <summary>Runs <paramref name="work"/> on the window's thread with a fresh empty scene and returns its result.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> on the window's thread with a fresh empty scene and default render settings
+    /// (without the vignette, so flat colours stay exact) and returns its result.
+    /// </summary>
     public T Run<T>(Func<RaylibHost, T> work)
     {
         T result = default!;
@@ -48,6 +52,7 @@ public sealed class WindowFixture : IDisposable
         {
             if (host is null) throw new InvalidOperationException("The window did not open: " + _problem);
             host.Scenes.LoadScene(EmptyScene);
+            RenderWorld.Of(host).Environment = new RenderEnvironment { Vignette = 0f };
             result = work(host);
         });
         return result;

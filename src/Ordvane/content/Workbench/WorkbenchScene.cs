@@ -32,15 +32,17 @@ public static class WorkbenchScene
 
     private static void SetUpEnvironment()
     {
-        var env = RenderWorld.Of(Host.Current).Environment;
-        env.SkyColor = new Color(0.70f, 0.75f, 0.82f);
-        env.GroundColor = new Color(0.33f, 0.31f, 0.29f);
-        env.AmbientIntensity = 0.5f;
-        env.BackdropTopColor = new Color(0.42f, 0.45f, 0.50f);
-        env.FogStart = 5f;
-        env.FogEnd = 17f;
-        env.Vignette = 0.3f;
-        env.ShadowDistance = 9f;
+        RenderWorld.Of(Host.Current).Environment = new RenderEnvironment
+        {
+            SkyColor = new Color(0.70f, 0.75f, 0.82f),
+            GroundColor = new Color(0.33f, 0.31f, 0.29f),
+            AmbientIntensity = 0.5f,
+            BackdropTopColor = new Color(0.42f, 0.45f, 0.50f),
+            FogStart = 5f,
+            FogEnd = 17f,
+            Vignette = 0.3f,
+            ShadowDistance = 9f,
+        };
     }
 
     private static void AddLights()
