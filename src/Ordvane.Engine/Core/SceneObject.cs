@@ -162,14 +162,7 @@ public sealed class SceneObject : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
-        var own = GetComponent<T>();
-        if (own is not null) return own;
-        for (int i = 0; i < Transform.ChildCount; i++)
-        {
-            var found = Transform.GetChild(i).SceneObject.GetComponentInChildrenCore<T>(includeInactive);
-            if (found is not null) return found;
-        }
-        return null;
+        return GetComponentInChildrenCore<T>(includeInactive);
     }
 
     private T? GetComponentInChildrenCore<T>(bool includeInactive) where T : class
