@@ -9,13 +9,14 @@ namespace Ordvane.Database;
 internal static class DataFileText
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
     private static readonly UTF8Encoding Lenient = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>The file's lines; a final line break does not start another line.</summary>
     public static List<string> ReadLines(string path, out bool invalidBytes)
     {
         var bytes = File.ReadAllBytes(path).AsSpan();
-        if (bytes.StartsWith(Strict.Preamble)) bytes = bytes[Strict.Preamble.Length..];
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
         string text;
         try
         {
