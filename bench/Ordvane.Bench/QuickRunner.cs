@@ -11,6 +11,9 @@ public static class QuickRunner
     private static readonly (string name, Func<IQuickBench> create)[] All =
     {
         ("engine frame: 10,000 behaviours + 1,000 routines", () => new Engine.FrameBench()),
+        ("data store: SetInt of an existing key in a full 10,000-line file", () => new Database.DataStoreBench(Database.DataStoreBenchCase.UpdateInFullFile)),
+        ("data store: SetInt of a new key that opens a new file", () => new Database.DataStoreBench(Database.DataStoreBenchCase.NewKeyOpensFile)),
+        ("data store: loading three full files", () => new Database.DataStoreBench(Database.DataStoreBenchCase.LoadThreeFullFiles)),
     };
 
     public static void Run(string[] filters)

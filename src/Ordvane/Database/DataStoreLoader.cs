@@ -1,0 +1,144 @@
+using Ordvane.Engine;
+using Ordvane.Engine.Storage;
+
+namespace Ordvane.Database;
+
+/// <summary>
+/// Fills the data store's maps from the file list in the stored preferences and the files it names.
+/// </summary>
+/// <remarks>
+/// Only the lines that were loaded stay in a file's line list, so line numbers, the lists and the files
+/// agree once a file is rewritten. Whatever was left out (a damaged line, a repeated key, the lines from
+/// an empty line on) is reported once per file, and the file is copied aside before it is next replaced,
+/// so nothing a player had stored is ever lost without a copy.
+/// </remarks>
+internal sealed class DataStoreLoader
+{
+    private const string DamagedReason = "damaged";
+    private const string NotLoadedReason = "notloaded";
+
+    private readonly PrivateStorage _storage;
+    private readonly Prefs _prefs;
+    private readonly Log _log;
+    private readonly Dictionary<string, DataManager.KeyValueWithDetails> _entries;
+    private readonly OrderedDictionary<string, List<string>> _files;
+    private readonly DataStoreFiles _fileStates;
+    private bool _stopped;
+
+    public DataStoreLoader(Host host, Dictionary<string, DataManager.KeyValueWithDetails> entries,
+        OrderedDictionary<string, List<string>> files, DataStoreFiles fileStates)
+    {
+        _storage = host.Storage;
+        _prefs = host.Prefs;
+        _log = host.Log;
+        _entries = entries;
+        _files = files;
+        _fileStates = fileStates;
+    }
+
+    public void Load()
+    {
+        foreach (var path in ListedPaths()) AddFile(path);
+        foreach (var (path, lines) in _files) LoadEntries(path, lines);
+    }
+
+    private IEnumerable<string> ListedPaths()
+    {
+        var text = _prefs.GetString(DataManager.filePathKey, "");
+        if (text.Length == 0) return [];
+        if (!Json.TryDeserialize<DataManager.FilePaths>(text, out var list))
+        {
+            _log.Warning($"The data store's file list \"{DataManager.filePathKey}\" is not a file list; the store starts empty.");
+            return [];
+        }
+        return (list?.filePtahs ?? [])
+            .Where(path => !string.IsNullOrEmpty(path))
+            .Select(path => Path.Combine(_storage.Folder, path))
+            .Order(StringComparer.Ordinal);
+    }
+
+    private void AddFile(string path)
+    {
+        if (_files.ContainsKey(path) || !_storage.Exists(path)) return;
+        _files.Add(path, ReadLines(path));
+    }
+
+    private List<string> ReadLines(string path)
+    {
+        try
+        {
+            var lines = DataFileText.ReadLines(path, out var invalidBytes);
+            if (invalidBytes) ReportInvalidBytes(path);
+            return lines;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Its lines are unknown, so it must never be replaced; it still holds its name and its place in the list.
+            _fileStates.MarkUnreadable(path);
+            _log.Error($"The data file {path} could not be read ({e.Message}); its keys are absent and it is left as it is.");
+            return [];
+        }
+    }
+
+    private void ReportInvalidBytes(string path)
+    {
+        _fileStates.CopyBeforeRewrite(path, DamagedReason);
+        _log.Warning($"The data file {path} holds bytes that are not UTF-8 text; they read as substitute characters, " +
+                     "and the file is copied aside before it is next written.");
+    }
+
+    private void LoadEntries(string path, List<string> lines)
+    {
+        if (_stopped)
+        {
+            LeaveUnloaded(path, lines);
+            return;
+        }
+        var loaded = new List<string>(lines.Count);
+        var problems = new LoadProblems();
+        for (var i = 0; i < lines.Count && !_stopped; i++)
+        {
+            if (string.IsNullOrWhiteSpace(lines[i])) StopAt(path, i, lines.Count);
+            else if (!TryReadRecord(lines[i], out var record)) problems.Damaged(i);
+            else if (!_entries.TryAdd(record.key, new DataManager.KeyValueWithDetails(loaded.Count, path, record))) problems.Repeated(i);
+            else loaded.Add(lines[i]);
+        }
+        if (problems.Any) Report(path, problems);
+        lines.Clear();
+        lines.AddRange(loaded);
+    }
+
+    private static bool TryReadRecord(string line, out DataManager.KeyValue record)
+    {
+        if (!Json.TryDeserialize<DataManager.KeyValue>(line, out var read) || read?.key is null)
+        {
+            record = null!;
+            return false;
+        }
+        read.value ??= "";
+        record = read;
+        return true;
+    }
+
+    private void StopAt(string path, int line, int lineCount)
+    {
+        _stopped = true;
+        _fileStates.CopyBeforeRewrite(path, NotLoadedReason);
+        _log.Warning($"The data file {path} has an empty line at line {line + 1}; loading stops there, so its " +
+                     $"{lineCount - line - 1} later lines and every later data file are not loaded. Each file holding " +
+                     "lines that were not loaded is copied aside before it is next written.");
+    }
+
+    private void LeaveUnloaded(string path, List<string> lines)
+    {
+        if (lines.Count > 0) _fileStates.CopyBeforeRewrite(path, NotLoadedReason);
+        lines.Clear();
+    }
+
+    private void Report(string path, LoadProblems problems)
+    {
+        _fileStates.CopyBeforeRewrite(path, DamagedReason);
+        _log.Warning($"The data file {path} has {problems.Describe()}; those lines are not loaded, the other entries are, " +
+                     "and the file is copied aside before it is next written.");
+    }
+}
