@@ -71,6 +71,26 @@ public static partial class PrefManager
     /// <summary>Whether a saved object is stored under "save_object" + <paramref name="key"/>.</summary>
     public static bool HasSaveObject(string key) => Prefs.HasKey(SAVE_OBJECT + key);
 
+    /// <summary>Stores <paramref name="savedObject"/> as JSON under "save_object" + <paramref name="key"/>.</summary>
+    public static void SaveTheObject(string key, SavedObject savedObject) =>
+        Prefs.SetString(SAVE_OBJECT + key, Json.Serialize(new SavedObjectJson(savedObject)));
+
+    /// <summary>
+    /// The snapshot stored under "save_object" + <paramref name="key"/>, rebuilt; null when nothing is stored
+    /// (or the stored text is unreadable, which is reported in the log).
+    /// </summary>
+    public static SavedObject? GetSavedObject(string key)
+    {
+        var text = Prefs.GetString(SAVE_OBJECT + key, "");
+        if (text.Length == 0) return null;
+        if (!Json.TryDeserialize<SavedObjectJson>(text, out var record) || record is null)
+        {
+            Host.Current.Log.Warning($"The stored object \"{SAVE_OBJECT + key}\" is not a saved object; nothing is restored.");
+            return null;
+        }
+        return record.GetSavedObject();
+    }
+
     private static GunBuild[] Stamp(GunBuild[] builds, string gunId)
     {
         for (var i = 0; i < builds.Length; i++)

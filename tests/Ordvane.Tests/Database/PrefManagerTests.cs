@@ -13,6 +13,28 @@ public sealed class PrefManagerTests : IDisposable
     private Ordvane.Engine.Storage.Prefs Prefs => _folder.Host.Prefs;
 
     [Fact]
+    public void ASavedObjectRoundTripsUnderItsKeyAndDamagedTextReadsAsNone()
+    {
+        var root = new SavedObject { name = "Gun_0_1", isEnabled = true };
+        root.childs.Add(new SavedObject { name = "Stock", isEnabled = false, parent = root });
+        Assert.False(PrefManager.HasSaveObject("Gun_0_1"));
+        Assert.Null(PrefManager.GetSavedObject("Gun_0_1"));
+
+        PrefManager.SaveTheObject("Gun_0_1", root);
+        _folder.Restart();
+
+        Assert.True(PrefManager.HasSaveObject("Gun_0_1"));
+        Assert.StartsWith("{\"name\":\"Gun_0_1\",\"isEnabled\":true,\"childs\":[{\"name\":\"Stock\",\"isEnabled\":false", Prefs.GetString("save_objectGun_0_1"));
+        var back = PrefManager.GetSavedObject("Gun_0_1")!;
+        Assert.Equal("Gun_0_1", back.name);
+        Assert.Equal("Stock", Assert.Single(back.childs).name);
+        Assert.False(back.childs[0].isEnabled);
+
+        Prefs.SetString("save_objectGun_0_1", "{\"name\":");
+        Assert.Null(PrefManager.GetSavedObject("Gun_0_1"));
+    }
+
+    [Fact]
     public void AFreshInstallHasGunZeroSelectedAndBuildZeroLoaded()
     {
         Assert.Equal("0", PrefManager.GetSelectedGun());
