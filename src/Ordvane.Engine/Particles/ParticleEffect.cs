@@ -34,8 +34,8 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Whether emission starts a new cycle when one ends.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Whether the effect plays whenever it becomes active.</summary>
-    public bool PlayOnEnable { get; set; } = true;
+    /// <summary>Whether the effect plays whenever it becomes active (off by default: effects wait for <see cref="Play"/>).</summary>
+    public bool PlayOnEnable { get; set; }
 
     /// <summary>Seconds each particle lives, drawn per particle.</summary>
     public FloatRange StartLifetime { get; set; } = new(1f);
@@ -79,7 +79,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>The most particles alive at once; emission beyond it is dropped.</summary>
     public int MaxParticles { get; set; } = 100;
 
-    /// <summary>Seed of the effect's own random numbers; 0 takes one from the host's random numbers.</summary>
+    /// <summary>Seed of the effect's own random numbers, read at the first <see cref="Play"/>; 0 takes one from the host's.</summary>
     public int Seed { get; set; }
 
     public ParticleBlendMode BlendMode { get; set; } = ParticleBlendMode.Alpha;
@@ -143,15 +143,19 @@ public sealed class ParticleEffect : Behaviour
     private void Prepare()
     {
         _random ??= new Rng(Seed != 0 ? Seed : Host.Current.Random.Range(1, int.MaxValue));
+        FitStorage();
+    }
+
+    /// <summary>Resizes the particle and burst storage when the designer changed their sizes (only then).</summary>
+    private void FitStorage()
+    {
         int capacity = Math.Max(0, MaxParticles);
         if (_particles.Length != capacity)
         {
-            var resized = new Particle[capacity];
             _count = Math.Min(_count, capacity);
-            Array.Copy(_particles, resized, _count);
-            _particles = resized;
+            Array.Resize(ref _particles, capacity);
         }
-        if (_burstFired.Length != Bursts.Count) _burstFired = new bool[Bursts.Count];
+        if (_burstFired.Length != Bursts.Count) Array.Resize(ref _burstFired, Bursts.Count);
     }
 
     /// <summary>One frame: age and move the live particles, then emit what the cycle calls for.</summary>
@@ -165,7 +169,9 @@ public sealed class ParticleEffect : Behaviour
             ref var p = ref _particles[i];
             if (!Integrate(ref p, deltaTime, gravity, damping)) RemoveAt(i--);
         }
-        if (_emitting) Emit(deltaTime, gravity);
+        if (!_emitting) return;
+        FitStorage();
+        Emit(deltaTime, gravity);
     }
 
     /// <summary>Moves a particle on by <paramref name="dt"/>; false when its life is over.</summary>
@@ -238,8 +244,7 @@ public sealed class ParticleEffect : Behaviour
     private void FireBursts(float end, float remaining, Vector3 gravity)
     {
         var bursts = Bursts;
-        int n = Math.Min(bursts.Count, _burstFired.Length);
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < bursts.Count; i++)
         {
             var burst = bursts[i];
             if (_burstFired[i] || burst.Time > end) continue;

@@ -24,6 +24,7 @@ public class ParticleEffectTests : IDisposable
         e.StartLifetime = new FloatRange(lifetime);
         e.Bursts.Add(new ParticleBurst(0f, burst));
         e.Seed = 7;
+        e.PlayOnEnable = true;
         configure?.Invoke(e);
         o.SetActive(true);
         return e;
@@ -196,14 +197,21 @@ public class ParticleEffectTests : IDisposable
     }
 
     [Fact]
-    public void PlayOnEnableIsOptional()
+    public void AnEffectWaitsForPlayUnlessToldToPlayOnEnable()
     {
-        var e = Effect(configure: x => x.PlayOnEnable = false);
+        var o = new SceneObject("flash");
+        var e = o.AddComponent<ParticleEffect>();
+        e.Bursts.Add(new ParticleBurst(0f, 4));
         _host.StepFrames(3);
         Assert.False(e.IsPlaying);
         e.Play();
         _host.Step();
-        Assert.Equal(5, e.AliveCount);
+        Assert.Equal(4, e.AliveCount);
+
+        e.PlayOnEnable = true;
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.True(e.IsEmitting);
     }
 
     [Fact]
