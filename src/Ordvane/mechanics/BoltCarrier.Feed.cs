@@ -23,10 +23,12 @@ public partial class BoltCarrier
         var offset = boltHandle.LocalPosition - minLocalPosition;
         if (_lockedBullet)
         {
-            // The bolt drags a chambered cartridge back only as far as the extractor holds it.
+            // The bolt drags a chambered cartridge back only as far as the extractor holds it. A handle that jumps
+            // past that distance in one move still leaves the cartridge at its end, not wherever the last move
+            // before the jump happened to put it.
             var inner = Transform.InverseTransformPoint(loadBulletDetails.innerBulletPoint.Position);
             var outer = Transform.InverseTransformPoint(loadBulletDetails.outerBulletPoint.Position);
-            if (offset.LengthSquared() <= (outer - inner).LengthSquared()) bullet.LocalPosition = inner + offset;
+            bullet.LocalPosition = inner + VectorMath.ClampMagnitude(offset, (outer - inner).Length());
             return;
         }
         float n = normalized;
