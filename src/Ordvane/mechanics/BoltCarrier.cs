@@ -161,13 +161,17 @@ public partial class BoltCarrier : Behaviour, IInteractable
 
     protected Transform boltHandle => (_boltHandle ?? throw MissingSetUp(nameof(_boltHandle))).Transform;
 
-    public Vector3 minLocalPosition => (_minPoint ?? throw MissingSetUp(nameof(_minPoint))).LocalPosition;
+    public Vector3 minLocalPosition => MinPoint.LocalPosition;
 
-    public Vector3 maxLocalPosition => (_maxPoint ?? throw MissingSetUp(nameof(_maxPoint))).LocalPosition;
+    public Vector3 maxLocalPosition => MaxPoint.LocalPosition;
 
-    public Vector3 minPosition => _minPoint!.Position;
+    public Vector3 minPosition => MinPoint.Position;
 
-    public Vector3 maxPosition => _maxPoint!.Position;
+    public Vector3 maxPosition => MaxPoint.Position;
+
+    private Transform MinPoint => _minPoint ?? throw MissingSetUp(nameof(_minPoint));
+
+    private Transform MaxPoint => _maxPoint ?? throw MissingSetUp(nameof(_maxPoint));
 
     public Vector3 boltHandlePosition => boltHandle.Position;
 
