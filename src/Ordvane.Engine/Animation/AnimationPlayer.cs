@@ -27,7 +27,10 @@ public sealed class AnimationPlayer : Behaviour, IAnimationDriver
     /// <summary>The default clip: <see cref="Play()"/> plays it, and it plays by itself when <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>Whether the default clip starts by itself each time the player becomes active.</summary>
+    /// <summary>
+    /// Whether the default clip starts by itself each time the player becomes active (at its first animation step
+    /// after that, so a clip set just after adding the player counts), unless something already plays.
+    /// </summary>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>The states, one per clip added, in the order they were added.</summary>

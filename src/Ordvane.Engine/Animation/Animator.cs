@@ -19,7 +19,7 @@ public sealed class Animator : Behaviour, IAnimationDriver
     private AnimationState?[] _runtimes = [];
     private AnimatorState? _current;
     private ClipContext? _context;
-    private HashSet<string>? _warned;
+    private HashSet<(char kind, string? name, int id)>? _warned;
     private int _slot = -1;
 
     /// <summary>The set-up run; setting another resets parameters and state to the new one's defaults.</summary>
@@ -75,30 +75,37 @@ public sealed class Animator : Behaviour, IAnimationDriver
         var state = _controller?.FindState(stateName);
         if (state is null)
         {
-            WarnOnce("state " + stateName, $"The animator on '{SceneObject.Name}' has no state '{stateName}'.");
+            if (FirstWarning('s', stateName, 0)) Host.Current.Log.Warning($"The animator on '{SceneObject.Name}' has no state '{stateName}'.");
             return;
         }
         Enter(state, normalizedTime);
     }
 
+    /// <summary>Sets a float parameter (by name, or by the id of <see cref="StringToHash"/>); a missing or other-typed parameter warns once.</summary>
     public void SetFloat(string name, float value) => Set(Find(name), AnimatorParameterType.Float, value, name, 0);
     public void SetFloat(int id, float value) => Set(Find(id), AnimatorParameterType.Float, value, null, id);
+    /// <summary>A float parameter's value (0 when missing).</summary>
     public float GetFloat(string name) => (float)Get(Find(name), AnimatorParameterType.Float, name, 0);
     public float GetFloat(int id) => (float)Get(Find(id), AnimatorParameterType.Float, null, id);
 
+    /// <summary>Sets an integer parameter; a missing or other-typed parameter warns once.</summary>
     public void SetInteger(string name, int value) => Set(Find(name), AnimatorParameterType.Int, value, name, 0);
     public void SetInteger(int id, int value) => Set(Find(id), AnimatorParameterType.Int, value, null, id);
+    /// <summary>An integer parameter's value (0 when missing).</summary>
     public int GetInteger(string name) => (int)Get(Find(name), AnimatorParameterType.Int, name, 0);
     public int GetInteger(int id) => (int)Get(Find(id), AnimatorParameterType.Int, null, id);
 
+    /// <summary>Sets a bool parameter; a missing or other-typed parameter warns once.</summary>
     public void SetBool(string name, bool value) => Set(Find(name), AnimatorParameterType.Bool, value ? 1 : 0, name, 0);
     public void SetBool(int id, bool value) => Set(Find(id), AnimatorParameterType.Bool, value ? 1 : 0, null, id);
+    /// <summary>A bool parameter's value (false when missing).</summary>
     public bool GetBool(string name) => Get(Find(name), AnimatorParameterType.Bool, name, 0) != 0.0;
     public bool GetBool(int id) => Get(Find(id), AnimatorParameterType.Bool, null, id) != 0.0;
 
     /// <summary>Sets a trigger; it stays set until a transition testing it is taken, or it is reset.</summary>
     public void SetTrigger(string name) => Set(Find(name), AnimatorParameterType.Trigger, 1, name, 0);
     public void SetTrigger(int id) => Set(Find(id), AnimatorParameterType.Trigger, 1, null, id);
+    /// <summary>Clears a trigger that no transition has consumed yet.</summary>
     public void ResetTrigger(string name) => Set(Find(name), AnimatorParameterType.Trigger, 0, name, 0);
     public void ResetTrigger(int id) => Set(Find(id), AnimatorParameterType.Trigger, 0, null, id);
 
@@ -128,11 +135,17 @@ public sealed class Animator : Behaviour, IAnimationDriver
 
     private AnimatorTransition? FindTransition(AnimatorState state, AnimationState runtime, float before, float now)
     {
+        // Indexed loops: enumerating the read-only lists through their interface would allocate every frame.
         var values = Values();
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.Destination != state || t.CanTransitionToSelf) && Passes(t, runtime, before, now, values)) return t;
-        foreach (var t in state.Transitions)
-            if (Passes(t, runtime, before, now, values)) return t;
+        }
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Passes(own[i], runtime, before, now, values)) return own[i];
         return null;
     }
 
@@ -207,18 +220,20 @@ public sealed class Animator : Behaviour, IAnimationDriver
     {
         if (parameter is null)
         {
-            string shown = name ?? "id " + id;
-            WarnOnce("parameter " + shown, $"The animator on '{SceneObject.Name}' has no parameter '{shown}'.");
+            if (FirstWarning('p', name, id))
+                Host.Current.Log.Warning($"The animator on '{SceneObject.Name}' has no parameter '{name ?? "id " + id}'.");
             return false;
         }
         if (parameter.Type == type) return true;
-        WarnOnce("type " + parameter.Name, $"The animator parameter '{parameter.Name}' on '{SceneObject.Name}' is a {parameter.Type}, not a {type}.");
+        if (FirstWarning('t', parameter.Name, 0))
+            Host.Current.Log.Warning($"The animator parameter '{parameter.Name}' on '{SceneObject.Name}' is a {parameter.Type}, not a {type}.");
         return false;
     }
 
-    private void WarnOnce(string key, string message)
+    // Misuse repeated every frame warns once, and builds no text after that.
+    private bool FirstWarning(char kind, string? name, int id)
     {
-        _warned ??= new HashSet<string>();
-        if (_warned.Add(key)) Host.Current.Log.Warning(message);
+        _warned ??= new HashSet<(char, string?, int)>();
+        return _warned.Add((kind, name, id));
     }
 }

@@ -22,7 +22,8 @@ internal sealed class EventDispatcher(SceneObject owner, EventMethodCache method
         var receivers = ReceiversOf(animationEvent.MethodName);
         if (receivers.Length == 0)
         {
-            WarnOnce(animationEvent.MethodName, $"Animation event '{animationEvent.MethodName}' of clip '{clip.Name}' has no receiver on '{owner.Name}'.", log);
+            if (_warned.Add(animationEvent.MethodName))
+                log.Warning($"Animation event '{animationEvent.MethodName}' of clip '{clip.Name}' has no receiver on '{owner.Name}'.");
             return;
         }
         foreach (var receiver in receivers) Call(receiver, animationEvent, clip, log);
@@ -38,7 +39,8 @@ internal sealed class EventDispatcher(SceneObject owner, EventMethodCache method
             method = receiver.Methods.WithParameter!;
             if (!TryConvert(animationEvent, receiver.Methods.ParameterType!, out var value))
             {
-                WarnOnce(animationEvent.MethodName, $"Animation event '{animationEvent.MethodName}' of clip '{clip.Name}': {receiver.Target} cannot take the argument {animationEvent.Argument}.", log);
+                if (_warned.Add(animationEvent.MethodName))
+                    log.Warning($"Animation event '{animationEvent.MethodName}' of clip '{clip.Name}': {receiver.Target} cannot take the argument {animationEvent.Argument}.");
                 return;
             }
             _argument[0] = value;
@@ -98,10 +100,5 @@ internal sealed class EventDispatcher(SceneObject owner, EventMethodCache method
         _knownComponents.Clear();
         for (int i = 0; i < components.Count; i++) _knownComponents.Add(components[i]);
         _receivers.Clear();
-    }
-
-    private void WarnOnce(string key, string message, Log log)
-    {
-        if (_warned.Add(key)) log.Warning(message);
     }
 }
