@@ -181,6 +181,18 @@ public class BoltCarrierPullTests : IDisposable
     }
 
     [Fact]
+    public void AChamberedCartridgeDestroyedOutsideTheCarrierIsReplacedByOneOnItsWayIn()
+    {
+        _rig.Cycle();
+        EngineObject.DestroyImmediate(_rig.Carrier.currentBullet!.SceneObject);
+        _rig.Grab();
+        _rig.DragTo(1f, 5);
+        _rig.DragTo(0.6f, 2);
+        Assert.False(_rig.Carrier.lockedBullet);
+        AssertNear(Vector3.Lerp(CarrierRig.MagazineTop, CarrierRig.ChamberMouth, 0.5f), _rig.Carrier.currentBullet!.Transform.Position);
+    }
+
+    [Fact]
     public void AHandlePositionOffTheLineOfTravelIsIgnored()
     {
         int moves = 0;
