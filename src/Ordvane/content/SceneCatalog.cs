@@ -1,3 +1,4 @@
+using Ordvane.Content.Guns;
 using Ordvane.Engine;
 
 namespace Ordvane.Content;
@@ -10,6 +11,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(First, 0, BuildStart);
+        scenes.Register(ModelViewer.SceneName, ModelViewer.BuildIndex, scene => ModelViewer.Build(scene, ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
     }
 
     private static void BuildStart(Scene scene)
