@@ -1,4 +1,3 @@
-using Ordvane.Content.Guns;
 using Ordvane.Engine;
 
 namespace Ordvane.Content;
@@ -11,7 +10,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(First, 0, BuildStart);
-        scenes.Register(ModelViewer.SceneName, ModelViewer.BuildIndex, scene => ModelViewer.Build(scene, ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
+        scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
     }
 
     private static void BuildStart(Scene scene)
