@@ -34,7 +34,7 @@ public static class CarbineLayout
     public const float PortFront = 0.004f;
     public const float PortRear = -0.072f;
     public const float PortTop = 0.009f;
-    public const float PortSill = -0.0122f;
+    public const float PortSill = -0.0085f;
 
     public const float MuzzleZ = 0.42f;
     public const float BarrelEnd = 0.368f;
