@@ -144,6 +144,12 @@ public sealed class Canvas : Behaviour, IRenderOverlay
         }
     }
 
+    /// <summary>Lays the canvas out now if something marked it out of date (cheaper than <see cref="Refresh"/>).</summary>
+    public void EnsureLayout()
+    {
+        if (_layoutDirty) Refresh();
+    }
+
     /// <summary>A point in canvas space (canvas units relative to the canvas's centre) on the screen, in pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {

@@ -263,7 +263,13 @@ public sealed class RectTransform : Component
         return true;
     }
 
-    protected internal override void OnCreate() => WriteOwnTransform();
+    protected internal override void OnCreate()
+    {
+        WriteOwnTransform();
+        Canvas?.MarkLayoutDirty();
+    }
+
+    protected internal override void OnDestroyed() => Canvas?.MarkLayoutDirty();
 
     private void SetSizeAndPosition(Vector2 size, Vector2 position)
     {

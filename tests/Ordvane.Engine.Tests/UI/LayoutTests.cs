@@ -66,6 +66,7 @@ public class LayoutTests : IDisposable
         child.AnchorMin = new Vector2(0.25f, 0f);
         child.AnchorMax = new Vector2(0.75f, 1f);
         child.SizeDelta = Vector2.Zero;
+        child.Pivot = new Vector2(0.5f, 0.5f);
         child.SetSizeWithCurrentAnchors(RectAxis.Horizontal, 300f);
         Assert.Equal(300f, child.Rect.Width);
         Assert.Equal(new Vector2(100f, 0f), child.SizeDelta);
