@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Engine.UI;
 
@@ -27,6 +28,10 @@ public sealed class EventSystem : EngineSystem
     {
         var system = host.GetSystem<EventSystem>();
         if (system is not null) return system;
+        // The host cannot take new systems while it walks them, so everything the user interface will ask for
+        // later (fonts while laying out during event handling, the render world) is added together, now.
+        FontLibrary.Of(host);
+        RenderWorld.Of(host);
         system = host.AddSystem(new EventSystem());
         host.Input.PointerOverUserInterface = system.IsPointerOverUserInterface;
         return system;

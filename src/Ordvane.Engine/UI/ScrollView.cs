@@ -80,7 +80,8 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content is not { } content) return;
-        _pointerStartLocal = ViewRect().ScreenToLocal(eventData.Position);
+        // Measured from where the finger went down, so the content stays under it across the drag threshold.
+        _pointerStartLocal = ViewRect().ScreenToLocal(eventData.PressPosition);
         _contentStartPosition = content.AnchoredPosition;
         _dragging = true;
     }

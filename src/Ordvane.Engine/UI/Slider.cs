@@ -56,8 +56,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         base.OnPointerDown(eventData);
         if (!IsUsable()) return;
         _grabOffset = Vector2.Zero;
+        // Grabbing the handle keeps the distance between the finger and the value; pressing the track jumps.
         if (HandleRect is { } handle && handle.ContainsScreenPoint(eventData.Position))
-            _grabOffset = handle.ScreenToLocal(eventData.Position) - handle.Rect.Center;
+            _grabOffset = Track().ScreenToLocal(eventData.Position) - ValuePoint();
         else UpdateDrag(eventData.Position);
     }
 
@@ -85,6 +86,17 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             : (rect.Height > 0 ? (local.Y - rect.Y) / rect.Height : 0f);
         if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
         NormalizedValue = t;
+    }
+
+    /// <summary>Where the value lies along the track, in the track's own space.</summary>
+    private Vector2 ValuePoint()
+    {
+        var rect = Track().Rect;
+        float t = NormalizedValue;
+        if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
+        return _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft
+            ? new Vector2(rect.X + rect.Width * t, rect.Center.Y)
+            : new Vector2(rect.Center.X, rect.Y + rect.Height * t);
     }
 
     /// <summary>The rectangle the pointer moves along: the handle's or fill's parent, else the slider itself.</summary>
