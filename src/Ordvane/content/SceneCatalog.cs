@@ -1,3 +1,4 @@
+using Ordvane.Content.Gallery;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
@@ -11,5 +12,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(WorkbenchScene.Name, 0, WorkbenchScene.Build);
+        scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
     }
 }
