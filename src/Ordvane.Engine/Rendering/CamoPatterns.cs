@@ -28,11 +28,11 @@ public static class CamoPatterns
     public static Image Woodland(int size, int seed)
     {
         uint s = (uint)seed;
-        return Paint(nameof(Woodland), size, size, Color32.green,
+        return Paint(nameof(Woodland), size, size, Color32.green, new DomainWarp(s, 0.12f),
         [
-            new(Color32.black, 0.14f, Blobs(LatticeHash.Derive(s, 0), 5, 5, 4, 0.10f)),
-            new(Color32.blue, 0.24f, Blobs(LatticeHash.Derive(s, 1), 3, 3, 4, 0.12f)),
-            new(Color32.red, 0.28f, Blobs(LatticeHash.Derive(s, 2), 3, 3, 4, 0.12f)),
+            new(Color32.black, 0.14f, Blobs(LatticeHash.Derive(s, 0), 5, 5, 4)),
+            new(Color32.blue, 0.24f, Blobs(LatticeHash.Derive(s, 1), 3, 3, 4)),
+            new(Color32.red, 0.28f, Blobs(LatticeHash.Derive(s, 2), 3, 3, 4)),
         ]);
     }
 
@@ -40,11 +40,11 @@ public static class CamoPatterns
     public static Image Desert(int size, int seed)
     {
         uint s = (uint)seed;
-        return Paint(nameof(Desert), size, size, Color32.red,
+        return Paint(nameof(Desert), size, size, Color32.red, new DomainWarp(s, 0.05f),
         [
-            new(Color32.black, 0.10f, Blobs(LatticeHash.Derive(s, 0), 6, 6, 2, 0.04f)),
-            new(Color32.blue, 0.14f, Blobs(LatticeHash.Derive(s, 1), 4, 4, 2, 0.05f)),
-            new(Color32.green, 0.18f, Blobs(LatticeHash.Derive(s, 2), 3, 3, 2, 0.06f)),
+            new(Color32.black, 0.10f, Blobs(LatticeHash.Derive(s, 0), 6, 6, 2)),
+            new(Color32.blue, 0.14f, Blobs(LatticeHash.Derive(s, 1), 4, 4, 2)),
+            new(Color32.green, 0.18f, Blobs(LatticeHash.Derive(s, 2), 3, 3, 2)),
         ]);
     }
 
@@ -53,11 +53,11 @@ public static class CamoPatterns
     {
         uint s = (uint)seed;
         int cells = Math.Max(MinSize / 2, size / DigitalCell);
-        return Paint(nameof(Digital), size, cells, Color32.green,
+        return Paint(nameof(Digital), size, cells, Color32.green, new DomainWarp(s, 0.12f),
         [
-            new(Color32.black, 0.16f, Blobs(LatticeHash.Derive(s, 0), 4, 4, OctavesFor(cells, 4), 0.10f)),
-            new(Color32.blue, 0.26f, Blobs(LatticeHash.Derive(s, 1), 3, 3, OctavesFor(cells, 3), 0.12f)),
-            new(Color32.red, 0.28f, Blobs(LatticeHash.Derive(s, 2), 3, 3, OctavesFor(cells, 3), 0.12f)),
+            new(Color32.black, 0.16f, Blobs(LatticeHash.Derive(s, 0), 4, 4, OctavesFor(cells, 4))),
+            new(Color32.blue, 0.26f, Blobs(LatticeHash.Derive(s, 1), 3, 3, OctavesFor(cells, 3))),
+            new(Color32.red, 0.28f, Blobs(LatticeHash.Derive(s, 2), 3, 3, OctavesFor(cells, 3))),
         ]);
     }
 
@@ -76,11 +76,11 @@ public static class CamoPatterns
     public static Image TigerStripe(int size, int seed)
     {
         uint s = (uint)seed;
-        return Paint(nameof(TigerStripe), size, size, Color32.green,
+        return Paint(nameof(TigerStripe), size, size, Color32.green, new DomainWarp(s, 0.05f),
         [
-            new(Color32.black, 0.18f, Strokes(LatticeHash.Derive(s, 0), 2, 9, 4, 0.05f)),
-            new(Color32.blue, 0.20f, Blobs(LatticeHash.Derive(s, 1), 2, 7, 4, 0.05f)),
-            new(Color32.red, 0.22f, Blobs(LatticeHash.Derive(s, 2), 2, 6, 4, 0.05f)),
+            new(Color32.black, 0.18f, Strokes(LatticeHash.Derive(s, 0), 2, 9, 4)),
+            new(Color32.blue, 0.20f, Blobs(LatticeHash.Derive(s, 1), 2, 7, 4)),
+            new(Color32.red, 0.22f, Blobs(LatticeHash.Derive(s, 2), 2, 6, 4)),
         ]);
     }
 
@@ -88,7 +88,7 @@ public static class CamoPatterns
     public static Image Urban(int size, int seed)
     {
         uint s = (uint)seed;
-        return Paint(nameof(Urban), size, size, Color32.green,
+        return Paint(nameof(Urban), size, size, Color32.green, new DomainWarp(s, 0f),
         [
             new(Color32.black, 0.15f, Shards(LatticeHash.Derive(s, 0), 6, 15)),
             new(Color32.blue, 0.25f, Shards(LatticeHash.Derive(s, 1), 5, 12)),
@@ -96,41 +96,37 @@ public static class CamoPatterns
         ]);
     }
 
-    /// <summary>Domain-warped fractal noise: the warp bends blob outlines into organic shapes.</summary>
-    private static Func<float, float, float> Blobs(uint seed, int periodX, int periodY, int octaves, float warp)
+    /// <summary>Fractal noise; thresholded, its high ground makes rounded blobs.</summary>
+    private static Func<float, float, float> Blobs(uint seed, int periodX, int periodY, int octaves)
     {
         var noise = new PeriodicNoise(seed);
-        var warpU = new PeriodicNoise(LatticeHash.Derive(seed, 1));
-        var warpV = new PeriodicNoise(LatticeHash.Derive(seed, 2));
-        return (u, v) => noise.Fractal(
-            u + warp * warpU.Fractal(u, v, 2, 2, 3),
-            v + warp * warpV.Fractal(u, v, 2, 2, 3),
-            periodX, periodY, octaves);
+        return (u, v) => noise.Fractal(u, v, periodX, periodY, octaves);
     }
 
     /// <summary>Highest along the zero lines of stretched noise, which run as thin wavy strokes.</summary>
-    private static Func<float, float, float> Strokes(uint seed, int periodX, int periodY, int octaves, float warp)
+    private static Func<float, float, float> Strokes(uint seed, int periodX, int periodY, int octaves)
     {
-        var blobs = Blobs(seed, periodX, periodY, octaves, warp);
+        var blobs = Blobs(seed, periodX, periodY, octaves);
         return (u, v) => 1f - MathF.Abs(blobs(u, v));
     }
 
     private static Func<float, float, float> Shards(uint seed, int coarse, int fine)
     {
-        var large = new PeriodicCells(seed);
-        var small = new PeriodicCells(LatticeHash.Derive(seed, 1));
-        return (u, v) => large.Value(u, v, coarse) + 0.6f * small.Value(u, v, fine);
+        var large = new PeriodicCells(seed, coarse);
+        var small = new PeriodicCells(LatticeHash.Derive(seed, 1), fine);
+        return (u, v) => large.Value(u, v) + 0.6f * small.Value(u, v);
     }
 
     /// <summary>
-    /// Evaluates the layers on a <paramref name="cells"/> × <paramref name="cells"/> grid over the tile, stacks them
-    /// and scales the grid up to the image (cells equal pixels except for digital patterns).
+    /// Evaluates the layers on a <paramref name="cells"/> × <paramref name="cells"/> grid over the tile (through one
+    /// shared warp, so the layers bend together), stacks them and scales the grid up to the image. Cells equal
+    /// pixels except for digital patterns.
     /// </summary>
-    private static Image Paint(string name, int size, int cells, Color32 baseColour, CamoLayer[] layers)
+    private static Image Paint(string name, int size, int cells, Color32 baseColour, DomainWarp warp, CamoLayer[] layers)
     {
         if (size < MinSize || size > MaxSize)
             throw new ArgumentOutOfRangeException(nameof(size), $"Pattern size must be between {MinSize} and {MaxSize}.");
-        var fields = layers.Select(layer => Sample(layer.field, cells)).ToList();
+        var fields = Sample(layers, warp, cells);
         var classes = MaskLayers.Compose(fields, layers.Select(layer => layer.share).ToList());
         Color32[] palette = [baseColour, .. layers.Select(layer => layer.colour)];
         var image = new Image(size, size) { name = name };
@@ -144,16 +140,20 @@ public static class CamoPatterns
         return image;
     }
 
-    private static float[] Sample(Func<float, float, float> field, int cells)
+    private static float[][] Sample(CamoLayer[] layers, DomainWarp warp, int cells)
     {
-        var values = new float[cells * cells];
+        var fields = layers.Select(_ => new float[cells * cells]).ToArray();
         // Every value depends on its position only, so rows can be filled in any order without changing the result.
         Parallel.For(0, cells, y =>
         {
             for (int x = 0; x < cells; x++)
-                values[y * cells + x] = field((x + 0.5f) / cells, (y + 0.5f) / cells);
+            {
+                var (u, v) = warp.Apply((x + 0.5f) / cells, (y + 0.5f) / cells);
+                for (int k = 0; k < layers.Length; k++)
+                    fields[k][y * cells + x] = layers[k].field(u, v);
+            }
         });
-        return values;
+        return fields;
     }
 
     private static void Write(byte[] pixels, int offset, Color32 colour)

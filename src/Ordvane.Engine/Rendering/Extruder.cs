@@ -20,6 +20,7 @@ internal sealed class Extruder
     private readonly int _steps;
     private readonly SmoothedProfile _profile;
     private readonly Vector2[] _inset;
+    private readonly float[] _pull;
     private readonly MeshBuilder _builder = new();
 
     private Extruder(IReadOnlyList<Vector2> outline, float thickness, float bevel, int bevelSteps, float smoothAngle)
@@ -36,6 +37,9 @@ internal sealed class Extruder
             normals.Add(Polygon2D.RightNormal(_outline[i], _outline[(i + 1) % _outline.Count]));
         _profile = new SmoothedProfile(_outline, closed: true, normals, smoothAngle);
         _inset = InsetOffsets(_outline, normals, _bevel);
+        _pull = new float[_outline.Count];
+        for (int i = 0; i < _pull.Length; i++)
+            _pull[i] = Math.Clamp(-Vector2.Dot(_inset[i], normals[i]), 0f, _bevel);
     }
 
     public static Mesh Build(IReadOnlyList<Vector2> outline, float thickness, float bevel, int bevelSteps, float smoothAngle)
@@ -46,9 +50,8 @@ internal sealed class Extruder
 
     private Mesh Extrude()
     {
-        float wall = _half - _bevel;
-        var lower = AddRing(0f, -wall, 0f, -1);
-        var upper = AddRing(0f, wall, 0f, 1);
+        var lower = AddRing(0f, 0f, -1);
+        var upper = AddRing(0f, 0f, 1);
         AddBand(lower, upper);
         if (_bevel > 0f)
         {
@@ -66,15 +69,12 @@ internal sealed class Extruder
     /// </summary>
     private void AddBevel(int[] wallRing, int side)
     {
-        const float chamferTilt = MathF.PI / 4f;
-        var previous = _steps > 1 ? wallRing : AddRing(0f, side * (_half - _bevel), chamferTilt, side);
+        const float chamfer = MathF.PI / 4f;
+        var previous = _steps > 1 ? wallRing : AddRing(0f, chamfer, side);
         for (int k = 1; k <= _steps; k++)
         {
             float angle = k * (MathF.PI / 2f) / _steps;
-            bool last = k == _steps;
-            float inset = last ? 1f : 1f - MathF.Cos(angle);
-            float x = last ? _half : _half - _bevel + _bevel * MathF.Sin(angle);
-            var ring = AddRing(inset, side * x, _steps > 1 ? angle : chamferTilt, side);
+            var ring = AddRing(angle, _steps > 1 ? angle : chamfer, side);
             if (side > 0) AddBand(previous, ring);
             else AddBand(ring, previous);
             previous = ring;
@@ -82,19 +82,28 @@ internal sealed class Extruder
     }
 
     /// <summary>
-    /// One vertex per profile column at the given inset (0 = outline, 1 = fully inset) and X; the normal is the
-    /// outline normal tilted towards ±X by <paramref name="tilt"/> radians.
+    /// One vertex per profile column at <paramref name="angle"/> radians round the bevel (0 on the wall's edge,
+    /// π/2 on the face's). Each corner's bevel is a quarter circle of its own size: the bevel, or less where the
+    /// corner's inset had to be clamped, so thin parts get small bevels rather than steep ones. The normal is taken
+    /// at <paramref name="normalAngle"/> on that quarter circle (the middle, for a flat chamfer).
     /// </summary>
-    private int[] AddRing(float inset, float x, float tilt, int side)
+    private int[] AddRing(float angle, float normalAngle, int side)
     {
         var ring = new int[_profile.columns.Count];
-        var (sin, cos) = MathF.SinCos(tilt);
+        bool face = angle >= MathF.PI / 2f;
+        float inset = face ? 1f : 1f - MathF.Cos(angle);
+        float rise = face ? 1f : MathF.Sin(angle);
+        var (sin, cos) = MathF.SinCos(normalAngle);
         for (int c = 0; c < ring.Length; c++)
         {
             var column = _profile.columns[c];
             var p = InsetPoint(column.point, inset);
+            float pull = _pull[column.point];
+            float x = side * (_half - pull + pull * rise);
             var outward = new Vector3(0f, column.normal.Y, column.normal.X);
-            var normal = Vector3.Normalize(outward * cos + new Vector3(side * sin, 0f, 0f));
+            float depth = MathF.Max(0f, -Vector2.Dot(_inset[column.point], column.normal));
+            var normal = outward * (pull * cos) + new Vector3(side * depth * sin, 0f, 0f);
+            normal = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : outward;
             ring[c] = _builder.AddVertex(new Vector3(x, p.Y, p.X), normal, new Vector2(column.distance, x));
         }
         return ring;
@@ -129,8 +138,10 @@ internal sealed class Extruder
     private Vector2 InsetPoint(int point, float inset) => _outline[point] + _inset[point] * inset;
 
     /// <summary>
-    /// How far each corner moves when the outline is inset by <paramref name="distance"/>: along the bisector,
-    /// by the mitre length, clamped so that neighbouring corners cannot cross on short edges or sharp turns.
+    /// How far each corner moves when the outline is inset by <paramref name="distance"/>: along the bisector, by
+    /// the mitre length, clamped to 40% of the corner's shorter edge and of its clearance to the rest of the outline
+    /// (so thin parts do not turn inside out). Should the inset outline still cross itself, every offset is halved
+    /// until it does not.
     /// </summary>
     private static Vector2[] InsetOffsets(List<Vector2> outline, List<Vector2> outwardNormals, float distance)
     {
@@ -138,17 +149,43 @@ internal sealed class Extruder
         var offsets = new Vector2[n];
         if (distance <= 0f) return offsets;
         for (int i = 0; i < n; i++)
+            offsets[i] = CornerOffset(outline, outwardNormals, i, distance);
+        for (int attempt = 0; attempt < 10 && !Polygon2D.IsSimple(Inset(outline, offsets)); attempt++)
+            for (int i = 0; i < n; i++) offsets[i] *= 0.5f;
+        return Polygon2D.IsSimple(Inset(outline, offsets)) ? offsets : new Vector2[n];
+    }
+
+    private static Vector2 CornerOffset(List<Vector2> outline, List<Vector2> outwardNormals, int i, float distance)
+    {
+        int n = outline.Count;
+        int previous = (i + n - 1) % n;
+        var inwardIn = -outwardNormals[previous];
+        var inwardOut = -outwardNormals[i];
+        var bisector = inwardIn + inwardOut;
+        bisector = bisector.LengthSquared() > 1e-12f ? Vector2.Normalize(bisector) : inwardOut;
+        float mitre = distance / MathF.Max(Vector2.Dot(bisector, inwardOut), 0.05f);
+        float shorterEdge = MathF.Min(Vector2.Distance(outline[previous], outline[i]),
+            Vector2.Distance(outline[i], outline[(i + 1) % n]));
+        return bisector * MathF.Min(mitre, InsetLimit * MathF.Min(shorterEdge, Clearance(outline, i)));
+    }
+
+    /// <summary>Distance from corner i to the nearest edge that does not end at it.</summary>
+    private static float Clearance(List<Vector2> outline, int i)
+    {
+        int n = outline.Count;
+        float nearest = float.MaxValue;
+        for (int k = 0; k < n; k++)
         {
-            int previous = (i + n - 1) % n;
-            var inwardIn = -outwardNormals[previous];
-            var inwardOut = -outwardNormals[i];
-            var bisector = inwardIn + inwardOut;
-            bisector = bisector.LengthSquared() > 1e-12f ? Vector2.Normalize(bisector) : inwardOut;
-            float mitre = distance / MathF.Max(Vector2.Dot(bisector, inwardOut), 0.05f);
-            float shorterEdge = MathF.Min(Vector2.Distance(outline[previous], outline[i]),
-                Vector2.Distance(outline[i], outline[(i + 1) % n]));
-            offsets[i] = bisector * MathF.Min(mitre, InsetLimit * shorterEdge);
+            if (k == i || (k + 1) % n == i) continue;
+            nearest = MathF.Min(nearest, Polygon2D.DistanceToSegment(outline[i], outline[k], outline[(k + 1) % n]));
         }
-        return offsets;
+        return nearest;
+    }
+
+    private static Vector2[] Inset(List<Vector2> outline, Vector2[] offsets)
+    {
+        var inset = new Vector2[outline.Count];
+        for (int i = 0; i < inset.Length; i++) inset[i] = outline[i] + offsets[i];
+        return inset;
     }
 }

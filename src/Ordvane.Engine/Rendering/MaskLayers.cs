@@ -32,7 +32,33 @@ internal static class MaskLayers
             if (classes[i] == 0) free.Add(field[i]);
         if (take <= 0) return float.PositiveInfinity;
         if (take >= free.Count) return float.NegativeInfinity;
-        free.Sort();
-        return free[free.Count - take];
+        return Select(free.ToArray(), free.Count - take);
     }
+
+    /// <summary>The value that would sit at <paramref name="rank"/> if <paramref name="values"/> were sorted (Hoare's selection; reorders the array).</summary>
+    private static float Select(float[] values, int rank)
+    {
+        int low = 0, high = values.Length - 1;
+        while (low < high)
+        {
+            float pivot = MedianOfThree(values[low], values[(low + high) / 2], values[high]);
+            int i = low, j = high;
+            while (i <= j)
+            {
+                while (values[i] < pivot) i++;
+                while (values[j] > pivot) j--;
+                if (i > j) break;
+                (values[i], values[j]) = (values[j], values[i]);
+                i++;
+                j--;
+            }
+            if (rank <= j) high = j;
+            else if (rank >= i) low = i;
+            else return values[rank];
+        }
+        return values[rank];
+    }
+
+    private static float MedianOfThree(float a, float b, float c) =>
+        MathF.Max(MathF.Min(a, b), MathF.Min(MathF.Max(a, b), c));
 }

@@ -90,7 +90,8 @@ public static class MeshFactory
     /// <param name="thickness">Full size along X.</param>
     /// <param name="bevel">
     /// Edge chamfer: the flat faces are inset by this much and the side wall ends this much short of them.
-    /// Capped at 45% of the thickness; the inset of each corner is capped at 40% of its shorter edge.
+    /// Capped at 45% of the thickness. Each corner's bevel is also kept to 40% of its shorter edge and of its
+    /// distance to the rest of the outline, so thin parts and short edges get smaller bevels instead of folding.
     /// </param>
     /// <param name="bevelSteps">1 for a flat chamfer, more for a rounded edge.</param>
     /// <param name="smoothAngle">Side-wall corners turning by less than this many degrees are shaded smooth.</param>

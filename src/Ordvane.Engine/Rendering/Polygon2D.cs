@@ -103,4 +103,38 @@ internal static class Polygon2D
         var d = Vector2.Normalize(b - a);
         return new Vector2(d.Y, -d.X);
     }
+
+    public static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>True when no two edges of the closed polygon cross or touch, other than neighbours at their shared corner.</summary>
+    public static bool IsSimple(IReadOnlyList<Vector2> polygon)
+    {
+        int n = polygon.Count;
+        for (int i = 0; i < n; i++)
+            for (int j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1) continue;
+                if (SegmentsMeet(polygon[i], polygon[(i + 1) % n], polygon[j], polygon[(j + 1) % n])) return false;
+            }
+        return true;
+    }
+
+    private static bool SegmentsMeet(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float d1 = Cross(b - a, c - a), d2 = Cross(b - a, d - a);
+        float d3 = Cross(d - c, a - c), d4 = Cross(d - c, b - c);
+        if (((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f))) return true;
+        return (d1 == 0f && OnSegment(c, a, b)) || (d2 == 0f && OnSegment(d, a, b))
+            || (d3 == 0f && OnSegment(a, c, d)) || (d4 == 0f && OnSegment(b, c, d));
+    }
+
+    /// <summary>For a point already known to be on the line a-b: whether it lies between them.</summary>
+    private static bool OnSegment(Vector2 p, Vector2 a, Vector2 b) =>
+        p.X >= MathF.Min(a.X, b.X) && p.X <= MathF.Max(a.X, b.X) && p.Y >= MathF.Min(a.Y, b.Y) && p.Y <= MathF.Max(a.Y, b.Y);
 }

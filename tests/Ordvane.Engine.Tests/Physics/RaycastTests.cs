@@ -38,6 +38,12 @@ public class RaycastTests : IDisposable
         capsule.Direction = 0;
         capsule.Radius = 0.5f;
         capsule.Height = 3f;
+
+        // Along its own Y, turned onto the world X axis.
+        var turned = Place<CapsuleCollider>("turned capsule", new Vector3(0, -10, 20));
+        turned.Transform.Rotation = Rotation.Euler(0, 0, 90);
+        turned.Radius = 0.5f;
+        turned.Height = 4f;
     }
 
     private static readonly float Diagonal = MathF.Sqrt(0.5f);
@@ -53,6 +59,7 @@ public class RaycastTests : IDisposable
         { "sphere from the side", new(0, 0, 5), Vector3.UnitX, "sphere", new(8.5f, 0, 5), -Vector3.UnitX },
         { "capsule side", new(-9.5f, 0, 0), Vector3.UnitZ, "capsule", new(-9.5f, 0, 9.5f), -Vector3.UnitZ },
         { "capsule end cap", new(-8.8f, 0, 0), Vector3.UnitZ, "capsule", new(-8.8f, 0, 10 - MathF.Sqrt(0.21f)), new(0.4f, 0, -MathF.Sqrt(0.21f) / 0.5f) },
+        { "turned capsule end cap", new(1.8f, -10, 0), Vector3.UnitZ, "turned capsule", new(1.8f, -10, 19.6f), new(0.6f, 0, -0.8f) },
         { "capsule along its axis", new(-20, 0, 10), Vector3.UnitX, "capsule", new(-11.5f, 0, 10), -Vector3.UnitX },
     };
 
@@ -74,6 +81,7 @@ public class RaycastTests : IDisposable
         { "past the turned box's corner", new(1.1f, 0, -10), Vector3.UnitZ },
         { "pointing away from the sphere", new(10, 0, 0), -Vector3.UnitZ },
         { "beside the capsule's end", new(-8.4f, 0, 0), Vector3.UnitZ },
+        { "beyond the turned capsule's end", new(2.1f, -10, 0), Vector3.UnitZ },
         { "above everything", new(0, 5, -10), Vector3.UnitZ },
         { "degenerate direction", new(0, 0, -10), Vector3.Zero },
     };

@@ -194,6 +194,21 @@ public class RigidBodyTests : IDisposable
         Assert.Equal(rested, body.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(0.3f, 0f)]
+    [InlineData(3f, 0.3f)]
+    public void OnlyLandingsFasterThanTheThresholdBounce(float fallSpeed, float expectedShare)
+    {
+        _world.GroundHeight = 0f;
+        _world.BounceThreshold = 0.5f;
+        var body = Ball(new Vector3(0, 0.1f + 1e-4f, 0));
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0, -fallSpeed, 0);
+        var recorder = body.SceneObject.AddComponent<StepRecorder>();
+        RunSteps(_host, recorder, 1);
+        Assert.Equal(fallSpeed * expectedShare, recorder.Velocities[1].Y, 4);
+    }
+
     [Fact]
     public void SlidingOnTheGroundStopsAfterTheFrictionDistance()
     {
@@ -260,5 +275,27 @@ public class RigidBodyTests : IDisposable
         var body = Ball(Vector3.Zero);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = mass);
         Assert.Equal(1f, body.Mass);
+    }
+
+    [Fact]
+    public void StepsAndRayCastsAllocateNothingInSteadyState()
+    {
+        _world.GroundHeight = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            var body = Ball(new Vector3(i, 1 + i * 0.1f, 0));
+            body.Velocity = new Vector3(0.5f, 2f, 0);
+            body.AngularVelocity = new Vector3(0, 0, 5);
+        }
+        var ray = new Ray(new Vector3(-1, 0.1f, 0), Vector3.UnitX);
+        _host.StepFrames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            _host.Step();
+            _world.Raycast(ray, out _);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(_world.RaycastAll(ray), h => h.SceneObject.Name == "ball");
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Audio;
 using Ordvane.Engine.Physics;
 using Ordvane.Engine.Rendering;
 
@@ -158,6 +159,25 @@ public sealed class CameraTests : IDisposable
         EngineObject.DestroyImmediate(second.SceneObject);
         Assert.Null(Camera.Main);
         Assert.False(other.IsMain);
+    }
+
+    [Fact]
+    public void SoundIsHeardFromTheMainCameraUnlessAnotherListenerIsChosen()
+    {
+        var audio = AudioSystem.Of(_host);
+        var first = MakeCamera(Vector3.Zero, Vector3.Zero);
+        first.IsMain = true;
+        _host.Step();
+        Assert.Same(first.Transform, audio.Listener);
+
+        var other = new SceneObject("Ears").Transform;
+        audio.Listener = other;
+        _host.Step();
+        Assert.Same(other, audio.Listener);
+
+        EngineObject.DestroyImmediate(other.SceneObject);
+        _host.Step();
+        Assert.Same(first.Transform, audio.Listener);
     }
 
     [Fact]

@@ -28,11 +28,12 @@ public class CamoPatternTests(CamoSamples samples) : IClassFixture<CamoSamples>
     [Theory, MemberData(nameof(PatternsAndSeeds))]
     public void SameSeedGivesTheSameMaskAndAnotherSeedAnother(CamoPattern kind, int seed)
     {
-        var first = samples.Get(kind, Size, seed);
-        Assert.Equal(first.pixels, CamoPatterns.Generate(kind, Size, seed).pixels);
-        var other = samples.Get(kind, Size, seed + 1);
-        int differing = Enumerable.Range(0, Size * Size).Count(i => first.pixels[i * 4 + 1] != other.pixels[i * 4 + 1] || first.pixels[i * 4] != other.pixels[i * 4]);
-        Assert.True(differing > Size * Size / 4, $"only {differing} pixels differ");
+        const int small = 64;
+        var first = CamoPatterns.Generate(kind, small, seed);
+        Assert.Equal(first.pixels, CamoPatterns.Generate(kind, small, seed).pixels);
+        var other = CamoPatterns.Generate(kind, small, seed + 1);
+        int differing = Enumerable.Range(0, small * small).Count(i => first.GetPixel(i % small, i / small) != other.GetPixel(i % small, i / small));
+        Assert.True(differing > small * small / 4, $"only {differing} pixels differ");
     }
 
     [Theory]

@@ -94,6 +94,48 @@ public class ExtrudeTests
         MeshChecks.AssertWindingAgreesWithNormals(mesh);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.1f, 1)]
+    [InlineData(0.1f, 0.1f, 3)]
+    [InlineData(0.02f, 0.2f, 2)]
+    [InlineData(0.3f, 0.1f, 4)]
+    public void BevelDoesNotTurnThinPartsInsideOut(float tine, float bevel, int steps)
+    {
+        // A fork: two long tines, each thinner than twice the bevel, joined by a handle.
+        Vector2[] fork = [new(0, 0), new(3, 0), new(3, tine), new(1, tine), new(1, 1 - tine), new(3, 1 - tine), new(3, 1), new(0, 1)];
+        var mesh = MeshFactory.Extrude(fork, Thickness, bevel, steps);
+        MeshChecks.AssertClosed(mesh);
+        MeshChecks.AssertWindingAgreesWithNormals(mesh);
+        // The front face's triangles cover its outline exactly once, so the inset outline does not cross itself.
+        var front = Enumerable.Range(0, mesh.vertexCount).Where(i => mesh.normals[i] == Vector3.UnitX).ToList();
+        var outline = front.Select(i => new Vector2(mesh.vertices[i].Z, mesh.vertices[i].Y)).ToArray();
+        float covered = 0f;
+        for (int t = 0; t < mesh.triangles.Length; t += 3)
+        {
+            if (mesh.normals[mesh.triangles[t]] != Vector3.UnitX) continue;
+            var (p, q, r) = (mesh.vertices[mesh.triangles[t]], mesh.vertices[mesh.triangles[t + 1]], mesh.vertices[mesh.triangles[t + 2]]);
+            covered += MeshChecks.GeometricNormal(p, q, r).Length() / 2;
+        }
+        Assert.Equal(Polygon2D.SignedArea(outline), covered, 1e-4f);
+        Assert.All(outline, p => Assert.True(MeshFixtures.Contains(fork, p), $"{p} lies outside the fork"));
+    }
+
+    [Fact]
+    public void TextureRunsAlongTheWallAndLiesFlatOnTheFaces()
+    {
+        var mesh = MeshFactory.Extrude(MeshFixtures.LShape, Thickness);
+        for (int i = 0; i < mesh.vertexCount; i++)
+        {
+            var (v, n, uv) = (mesh.vertices[i], mesh.normals[i], mesh.uv[i]);
+            if (MathF.Abs(n.X) == 1f) Assert.Equal(new Vector2(v.Z, v.Y), uv);
+            else Assert.Equal(v.X, uv.Y);
+        }
+        // The wall's U is the running length round the outline: 0 at the seam up to the perimeter, 10.
+        var wallU = Enumerable.Range(0, mesh.vertexCount).Where(i => mesh.normals[i].X == 0f).Select(i => mesh.uv[i].X).ToList();
+        Assert.Equal(0f, wallU.Min());
+        Assert.Equal(10f, wallU.Max(), 1e-5f);
+    }
+
     [Fact]
     public void ExcessiveBevelStillLeavesASideWall()
     {

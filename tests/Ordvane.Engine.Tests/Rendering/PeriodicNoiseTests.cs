@@ -19,10 +19,10 @@ public class PeriodicNoiseTests
     [Theory, MemberData(nameof(Points))]
     public void CellsRepeatEveryTile(float u, float v)
     {
-        var cells = new PeriodicCells(777);
-        float value = cells.Value(u, v, 9);
-        Assert.Equal(value, cells.Value(u + 1, v, 9));
-        Assert.Equal(value, cells.Value(u - 1, v + 1, 9));
+        var cells = new PeriodicCells(777, 9);
+        float value = cells.Value(u, v);
+        Assert.Equal(value, cells.Value(u + 1, v));
+        Assert.Equal(value, cells.Value(u - 1, v + 1));
     }
 
     [Fact]
