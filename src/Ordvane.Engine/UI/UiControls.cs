@@ -232,5 +232,5 @@ public static class UiControls
         new Color(0.6f, 0.6f, 0.6f, 0.45f),
         style == ButtonStyle.Ghost ? 1f : 1.06f);
 
-    private static string Shorten(string text) => text.Length <= 24 ? text : text[..24];
+    private static string Shorten(string text) => text.Length <= 48 ? text : text[..48];
 }
