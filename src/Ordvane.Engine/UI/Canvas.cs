@@ -93,6 +93,9 @@ public sealed class Canvas : Behaviour, IRenderOverlay
         set => _depth = value;
     }
 
+    /// <summary>Canvases at one depth are drawn in their sort order.</summary>
+    float IRenderOverlay.Depth => _depth + _sortOrder * 1e-4f;
+
     /// <summary>The colours and sizes the builders in <see cref="Ui"/> use for elements added under this canvas.</summary>
     public UiTheme Theme
     {
