@@ -73,6 +73,9 @@ public abstract class Graphic : Behaviour, IAnimatable
     /// <summary>Adds the graphic's draw commands to the canvas's list.</summary>
     protected internal abstract void Draw(in UiDrawContext context);
 
+    /// <summary>Makes sure the element has its rectangle, so the canvas sees it.</summary>
+    protected internal override void OnCreate() => _ = RectTransform;
+
     protected internal override void OnEnable() => MarkLayoutDirty();
 
     protected internal override void OnDisable() => MarkLayoutDirty();
