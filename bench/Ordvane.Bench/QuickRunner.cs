@@ -15,6 +15,7 @@ public static class QuickRunner
         ("data store: SetInt of a new key that opens a new file", () => new Database.DataStoreBench(Database.DataStoreBenchCase.NewKeyOpensFile)),
         ("data store: loading three full files", () => new Database.DataStoreBench(Database.DataStoreBenchCase.LoadThreeFullFiles)),
         ("bolt carrier cycling from a 30-round magazine", () => new Mechanics.CarrierCycleBench()),
+        ("user interface, 500 controls: relayout", () => new UI.CanvasRebuildBench()), ("user interface, 500 controls: unchanged", () => new UI.CanvasFrameBench()),
     };
 
     public static void Run(string[] filters)

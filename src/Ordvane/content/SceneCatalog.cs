@@ -1,4 +1,5 @@
 using Ordvane.Content.Examples;
+using Ordvane.Content.Gallery;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
@@ -14,5 +15,6 @@ public static class SceneCatalog
         scenes.Register(WorkbenchScene.Name, 0, WorkbenchScene.Build);
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
+        scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
     }
 }
