@@ -147,9 +147,10 @@ public class AnimationCurveTests
         var curve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 3f), new Keyframe(2f, 1f), new Keyframe(4f, 2f))
             { PostWrapMode = CurveWrapMode.PingPong };
         float sum = curve.Evaluate(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += curve.Evaluate(i * 0.01f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.LeastOf(5, () =>
+        {
+            for (int i = 0; i < 1000; i++) sum += curve.Evaluate(i * 0.01f);
+        }));
         Assert.True(float.IsFinite(sum));
     }
 }

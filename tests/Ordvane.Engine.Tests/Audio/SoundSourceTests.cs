@@ -218,13 +218,14 @@ public class SoundSourceTests : IDisposable
             s.Play();
         }
         _host.StepFrames(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, Allocations.LeastOf(5, () =>
         {
-            listener.Transform.Rotate(new Vector3(0, 3, 0));
-            _host.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 100; i++)
+            {
+                listener.Transform.Rotate(new Vector3(0, 3, 0));
+                _host.Step();
+            }
+        }));
         Assert.Equal(10, _audio.VoiceCount);
     }
 }

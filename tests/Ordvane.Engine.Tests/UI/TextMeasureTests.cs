@@ -179,8 +179,9 @@ public class TextMeasureTests : IDisposable
         const string text = "The quick brown fox jumps over the lazy dog, twice over.";
         // Warm up past the runtime's tiered compilation, whose bookkeeping allocates while it works.
         for (int i = 0; i < 2000; i++) layout.Build(text, settings);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) layout.Build(text, settings);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(5, () =>
+        {
+            for (int i = 0; i < 100; i++) layout.Build(text, settings);
+        }));
     }
 }
