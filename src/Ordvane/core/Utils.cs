@@ -1,3 +1,4 @@
+using Ordvane.Engine.Rendering;
 using System.Numerics;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
@@ -40,4 +41,10 @@ public static class Utils
 
     /// <summary>The id of a scene object: its full path in the hierarchy, stable across runs.</summary>
     public static string GetUniqueID(SceneObject sceneObject) => sceneObject.Transform.GetFullPath();
+
+    /// <summary>The id of a sprite: its texture's text form immediately followed by the sprite's name.</summary>
+    public static string GetUniqueID(Sprite sprite) => (sprite.Texture?.ToString() ?? "") + sprite.Name;
+
+    /// <summary>The id of a material: its name.</summary>
+    public static string GetUniqueID(Material material) => material.Name;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ordvane.Core;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
+using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Tests.Core;
 
@@ -71,5 +72,14 @@ public sealed class UtilsTests : IDisposable
         var stock = new SceneObject("Stock", gun.Transform);
 
         Assert.Equal("Gun/Stock", Utils.GetUniqueID(stock));
+    }
+
+    [Fact]
+    public void SpriteAndMaterialIdsFollowTheirNames()
+    {
+        var sheet = new Texture(new Image(4, 4), "Sheet");
+        var sprite = new Sprite("Star", sheet, new ScreenRect(0, 0, 2, 2));
+        Assert.Equal("Sheet (Texture)Star", Utils.GetUniqueID(sprite));
+        Assert.Equal("Walnut", Utils.GetUniqueID(new Material(Shader.Lit, "Walnut")));
     }
 }
