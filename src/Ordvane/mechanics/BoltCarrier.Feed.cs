@@ -75,7 +75,12 @@ public partial class BoltCarrier
         void TakeNext()
         {
             _returnLocked = false;
-            if (_bulletProvider?.TakeBullet() == true) currentBullet = NewCartridge();
+            if (_bulletProvider?.TakeBullet() == true)
+            {
+                currentBullet = NewCartridge();
+                // A fresh cartridge starts its way in, even if the one chambered before vanished without an ejection.
+                _lockedBullet = false;
+            }
             else _returnLocked = _returnDetails.lockedIfNoBullet;
             currentState = State.MOVING;
             OnFinished?.Invoke(_currentBullet.Exists());

@@ -76,6 +76,7 @@ public partial class BoltCarrier : Behaviour, IInteractable
     private bool _enableInteraction;
     private IInteractionProvider? _interactionProvider;
     private ILinearInteractionDetector? _linearInteractionDetector;
+    private LateCall? _waitingReturn;
     private readonly LateCall.Condition _isMoving;
 
     public BoltCarrier() => _isMoving = IsMoving;
@@ -160,13 +161,17 @@ public partial class BoltCarrier : Behaviour, IInteractable
 
     protected Transform boltHandle => (_boltHandle ?? throw MissingSetUp(nameof(_boltHandle))).Transform;
 
-    public Vector3 minLocalPosition => (_minPoint ?? throw MissingSetUp(nameof(_minPoint))).LocalPosition;
+    public Vector3 minLocalPosition => MinPoint.LocalPosition;
 
-    public Vector3 maxLocalPosition => (_maxPoint ?? throw MissingSetUp(nameof(_maxPoint))).LocalPosition;
+    public Vector3 maxLocalPosition => MaxPoint.LocalPosition;
 
-    public Vector3 minPosition => _minPoint!.Position;
+    public Vector3 minPosition => MinPoint.Position;
 
-    public Vector3 maxPosition => _maxPoint!.Position;
+    public Vector3 maxPosition => MaxPoint.Position;
+
+    private Transform MinPoint => _minPoint ?? throw MissingSetUp(nameof(_minPoint));
+
+    private Transform MaxPoint => _maxPoint ?? throw MissingSetUp(nameof(_maxPoint));
 
     public Vector3 boltHandlePosition => boltHandle.Position;
 
@@ -326,7 +331,10 @@ public partial class BoltCarrier : Behaviour, IInteractable
 
     protected virtual void OnDetectorInteractionStart(IInteractable interactable)
     {
-        currentState = State.MOVING;
+        // The finger takes the handle over from any motion, also from a return still waiting for an ejection to
+        // end; and a grab in the middle of an ejection leaves it running, with the handle held behind the exit point.
+        CancelWaitingReturn();
+        if (_currentState != State.BULLET_EJECTING) currentState = State.MOVING;
         currentBoltHandlerTransTask = null;
         OnInteractionStart?.Invoke(this);
     }
@@ -348,8 +356,12 @@ public partial class BoltCarrier : Behaviour, IInteractable
     /// </summary>
     protected virtual void ReturnTheHandle(Action? OnFinished)
     {
-        LateCall.Create(SceneObject).Call(_isMoving, () =>
+        CancelWaitingReturn();
+        var call = LateCall.Create(SceneObject);
+        _waitingReturn = call;
+        call.Call(_isMoving, () =>
         {
+            _waitingReturn = null;
             var target = _returnLocked ? returnLockPosition : minLocalPosition;
             AutoMoveHandleTo(target, 1f, () =>
             {
@@ -422,6 +434,16 @@ public partial class BoltCarrier : Behaviour, IInteractable
     /// completion does not stop the task that is just finishing.
     /// </summary>
     private void ForgetFinishedTask() => _currentBoltHandlerTransTask = null;
+
+    private void CancelWaitingReturn()
+    {
+        if (_waitingReturn.Exists())
+        {
+            _waitingReturn.StopAllRoutines();
+            EngineObject.Destroy(_waitingReturn);
+        }
+        _waitingReturn = null;
+    }
 
     private bool IsMoving() => _currentState == State.MOVING;
 

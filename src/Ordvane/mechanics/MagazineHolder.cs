@@ -197,19 +197,7 @@ public partial class MagazineHolder : BulletProviderHolder, IInteractable
     {
         _currentState = State.AUTO_MOVING;
         if (_linearInteractionDetector is not null) _linearInteractionDetector.enableInteraction = false;
-        var end = Point(magHandleMaximumPoint);
-        StartMotion().CallTaskForEveryFrame(
-            () => Vector3.DistanceSquared(Handle.Position, end.Position) < 0.0001f,
-            () => SlideOut(end.Position),
-            Finished(FallAway));
-    }
-
-    private void SlideOut(Vector3 end)
-    {
-        var d = MoveDirectionProvider();
-        var p = Handle.Position + d * FrameTime * magLeaveSpeed;
-        if (VectorMath.Angle(-d, p - end) > 90f) p = end;
-        Handle.SetPositionAndRotation(p, GetMagHandleRotationForProgressPosition(p));
+        SlideAlongThePath(Point(magHandleMaximumPoint), magLeaveSpeed, FallAway);
     }
 
     private void FallAway() =>
@@ -222,20 +210,24 @@ public partial class MagazineHolder : BulletProviderHolder, IInteractable
         MechanismSound.PlayAtListener(magDropSound);
     }
 
-    private void Return()
-    {
-        var seat = Point(magHandleOriginalPoint);
-        StartMotion().CallTaskForEveryFrame(
-            () => Vector3.DistanceSquared(Handle.Position, seat.Position) < 0.0001f,
-            () => SlideBack(seat.Position),
-            Finished(Returned));
-    }
+    /// <summary>Back into the well at one world unit per second; dragging stays possible meanwhile.</summary>
+    private void Return() => SlideAlongThePath(Point(magHandleOriginalPoint), -1f, Returned);
 
-    private void SlideBack(Vector3 seat)
+    /// <summary>
+    /// Slides the handle along the path direction at <paramref name="speed"/> (negative: towards the seat), turning
+    /// it with the path, until it is at <paramref name="target"/>; a step that would pass the target lands on it.
+    /// </summary>
+    private void SlideAlongThePath(Transform target, float speed, Action arrived) =>
+        StartMotion().CallTaskForEveryFrame(
+            () => Vector3.DistanceSquared(Handle.Position, target.Position) < 0.0001f,
+            () => SlideStep(target.Position, speed),
+            Finished(arrived));
+
+    private void SlideStep(Vector3 target, float speed)
     {
-        var d = MoveDirectionProvider();
-        var p = Handle.Position - d * FrameTime;
-        if (VectorMath.Angle(d, p - seat) > 90f) p = seat;
+        var velocity = MoveDirectionProvider() * speed;
+        var p = Handle.Position + velocity * FrameTime;
+        if (VectorMath.Angle(-velocity, p - target) > 90f) p = target;
         Handle.SetPositionAndRotation(p, GetMagHandleRotationForProgressPosition(p));
     }
 

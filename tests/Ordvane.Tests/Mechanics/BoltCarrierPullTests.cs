@@ -158,6 +158,41 @@ public class BoltCarrierPullTests : IDisposable
     }
 
     [Fact]
+    public void GrabbingAgainDuringTheEjectionPauseKeepsTheHandleInTheFinger()
+    {
+        _rig.Cycle();
+        _rig.Grab();
+        _rig.DragTo(0.9f);
+        _rig.Release();
+        _rig.Step(5);
+        _rig.Grab();
+        Assert.Equal(BoltCarrier.State.BULLET_EJECTING, _rig.Carrier.currentState);
+        _rig.DragTo(0.3f);
+        Assert.Equal(0.8f - 0.0005f, _rig.Carrier.normalized, 4);
+
+        _rig.Step(60);
+        Assert.Equal(BoltCarrier.State.MOVING, _rig.Carrier.currentState);
+        Assert.Equal(0.8f - 0.0005f, _rig.Carrier.normalized, 4);
+        _rig.DragTo(1f);
+        _rig.Release();
+        _rig.RunUntilRest();
+        Assert.True(_rig.Carrier.loaded);
+        Assert.Equal(new[] { "move start", "grab", "let go", "move end", "move start", "grab", "let go", "grab", "let go", "move end" }, _rig.Events);
+    }
+
+    [Fact]
+    public void AChamberedCartridgeDestroyedOutsideTheCarrierIsReplacedByOneOnItsWayIn()
+    {
+        _rig.Cycle();
+        EngineObject.DestroyImmediate(_rig.Carrier.currentBullet!.SceneObject);
+        _rig.Grab();
+        _rig.DragTo(1f, 5);
+        _rig.DragTo(0.6f, 2);
+        Assert.False(_rig.Carrier.lockedBullet);
+        AssertNear(Vector3.Lerp(CarrierRig.MagazineTop, CarrierRig.ChamberMouth, 0.5f), _rig.Carrier.currentBullet!.Transform.Position);
+    }
+
+    [Fact]
     public void AHandlePositionOffTheLineOfTravelIsIgnored()
     {
         int moves = 0;

@@ -105,6 +105,19 @@ public class MagazineHolderTests : IDisposable
     }
 
     [Fact]
+    public void ADropWithoutALeaveSpeedNeverReachesTheEnd()
+    {
+        _rig.Holder.magLeaveSpeed = 0f;
+        _rig.Grab();
+        _rig.DragAlong(0.5f, 5);
+        var released = _rig.Handle.Position;
+        _rig.Release();
+        _host.StepFrames(120);
+        Assert.Equal(MagazineHolder.State.AUTO_MOVING, _rig.Holder.currentState);
+        AssertNear(released, _rig.Handle.Position, 1e-6f);
+    }
+
+    [Fact]
     public void TheMagazineSoundsPlayAtTheCameraWithThePitchOfTheTimeScale()
     {
         Time.TimeScale = 0.5f;

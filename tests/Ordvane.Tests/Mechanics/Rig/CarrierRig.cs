@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ordvane.Core;
 using Ordvane.Engine;
 using Ordvane.Engine.Audio;
 using Ordvane.Engine.Physics;
@@ -16,6 +15,8 @@ namespace Ordvane.Tests.Mechanics.Rig;
 /// cartridge sits at (0,0,0.5) and is dragged back at most 0.2. A new one waits at the top of the magazine at
 /// (0,−0.3,−0.6); on the return it runs the way path to the mouth of the chamber at (0,0,0.1) while the handle
 /// goes from 0.7 to 0.5, waits there until the bolt face reaches it at 0.4, is pushed in and locks below 0.1.
+/// A whole gun is put together from <see cref="BuildCarrier"/>, <see cref="BuildCartridgeTemplate"/> and
+/// <see cref="HolderRig.BuildHolder"/> under one template; both rigs work with <see cref="RigCamera.FromTheSide"/>.
 /// </remarks>
 public sealed class CarrierRig
 {
@@ -31,7 +32,10 @@ public sealed class CarrierRig
         Setup = setup ?? new CarrierSetup();
         Camera = RigCamera.FromTheSide();
         CartridgeTemplate = BuildCartridgeTemplate();
-        Gun = SceneObject.Instantiate(BuildGunTemplate());
+        var template = SceneObject.CreateTemplate("Gun");
+        BuildCarrier(template, Setup, CartridgeTemplate);
+        BuildMagazine(template, Setup.Capacity);
+        Gun = SceneObject.Instantiate(template);
         Carrier = Gun.GetComponentInChildren<BoltCarrier>()!;
         Magazine = Gun.GetComponentInChildren<Magazine>()!;
         Source = new CountingBulletProvider(Magazine);
@@ -132,7 +136,8 @@ public sealed class CarrierRig
         Carrier.OnBoltHandleReachedExitPoint += () => ExitReports++;
     }
 
-    private static Bullet BuildCartridgeTemplate()
+    /// <summary>A cartridge template: a kinematic rigid body and a bullet head.</summary>
+    public static Bullet BuildCartridgeTemplate()
     {
         var template = SceneObject.CreateTemplate("Cartridge");
         var body = template.AddComponent<RigidBody>();
@@ -142,26 +147,26 @@ public sealed class CarrierRig
         return bullet;
     }
 
-    private SceneObject BuildGunTemplate()
+    /// <summary>Builds the carrier with its markers, throw point and sounds under a gun template.</summary>
+    public static BoltCarrier BuildCarrier(SceneObject gun, CarrierSetup setup, Bullet cartridgeTemplate)
     {
-        var gun = SceneObject.CreateTemplate("Gun");
         var carrierObject = new SceneObject("Carrier", gun.Transform);
         var c = carrierObject.AddComponent<BoltCarrier>();
         c._boltHandle = Marker(carrierObject, "Handle", Vector3.Zero).SceneObject;
         c._minPoint = Marker(carrierObject, "Min", Vector3.Zero);
         c._maxPoint = Marker(carrierObject, "Max", LocalAt(1f));
-        c.minExitNormalized = Setup.ExitNormalized;
-        c.autoHandleMoveRate = Setup.AutoMoveRate;
-        c._autoLoadBullet = Setup.AutoLoad;
+        c.minExitNormalized = setup.ExitNormalized;
+        c.autoHandleMoveRate = setup.AutoMoveRate;
+        c._autoLoadBullet = setup.AutoLoad;
         c._returnDetails = new BoltCarrier.ReturnDetails
         {
-            lockedIfNoBullet = Setup.LockType,
-            lockedNormalizedOfHandle = Setup.LockNormalized,
+            lockedIfNoBullet = setup.LockType,
+            lockedNormalizedOfHandle = setup.LockNormalized,
         };
         c.throwToPoints = new[] { Marker(gun, "ThrowTo", ThrowTarget) };
-        c.throwMinAndMaxSpeed = Setup.ThrowSpeed;
+        c.throwMinAndMaxSpeed = setup.ThrowSpeed;
         c.bulletAngSpeed = new Vector3(0f, 10f, 0f);
-        c.bulletTemplate = CartridgeTemplate;
+        c.bulletTemplate = cartridgeTemplate;
         c.loadBulletDetails = new BoltCarrier.LoadBulletDetails
         {
             innerBulletPoint = Marker(carrierObject, "Inner", InnerPoint),
@@ -184,11 +189,16 @@ public sealed class CarrierRig
         };
         c.boltPullSound = Sound(carrierObject, "bolt pull");
         c.boltReleaseSound = Sound(carrierObject, "bolt release");
+        return c;
+    }
 
-        var magazine = new SceneObject("Magazine", gun.Transform).AddComponent<Magazine>();
-        magazine._maxBullets = Setup.Capacity;
+    /// <summary>A magazine with its top cartridge under <paramref name="parent"/>.</summary>
+    public static Magazine BuildMagazine(SceneObject parent, int capacity)
+    {
+        var magazine = new SceneObject("Magazine", parent.Transform).AddComponent<Magazine>();
+        magazine._maxBullets = capacity;
         magazine.dummyBullet = new SceneObject("Dummy", magazine.Transform);
-        return gun;
+        return magazine;
     }
 
     internal static Transform Marker(SceneObject parent, string name, Vector3 localPosition, Vector3? euler = null)

@@ -98,9 +98,7 @@ public sealed class HolderRig
         h.magDestroyPoint = CarrierRig.Marker(holderObject, "Gone", DestroyLocal);
         h.magazineHandle = CarrierRig.Marker(holderObject, "MagazineHandle", Vector3.Zero);
 
-        var magazine = new SceneObject("Magazine", h.magazineHandle).AddComponent<Magazine>();
-        magazine._maxBullets = capacity;
-        magazine.dummyBullet = new SceneObject("Dummy", magazine.Transform);
+        var magazine = CarrierRig.BuildMagazine(h.magazineHandle.SceneObject, capacity);
         h._bulletProvider = magazine;
         h._touchableGO = magazine.SceneObject;
 
