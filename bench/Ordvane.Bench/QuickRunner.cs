@@ -11,6 +11,7 @@ public static class QuickRunner
     private static readonly (string name, Func<IQuickBench> create)[] All =
     {
         ("engine frame: 10,000 behaviours + 1,000 routines", () => new Engine.FrameBench()),
+        ("carbine firing continuously with every effect, 60 frames per second", () => new Gun.ContinuousFireBench()),
         ("bolt carrier cycling from a 30-round magazine", () => new Mechanics.CarrierCycleBench()),
     };
 
