@@ -40,6 +40,8 @@ public sealed class GunFiringTests : GunTestBase
         Assert.Equal(shots, Shots(rig));
         Assert.Equal(CarbineTemplate.Capacity - 1 - shots, rig.Source.currentBullets);
         Assert.Equal(shots, rig.ThrownCases());
+        // Cases fly out to the right, the side the camera looks from.
+        Assert.All(rig.Thrown(), c => Assert.True(c.rigid!.Velocity.X > 0f || c.Transform.Position.X > 0.05f));
         // The trigger still moves and clicks on safe.
         Assert.Equal(new[] { "Carbine trigger", "Carbine trigger release" }, rig.Sounds.Where(s => s.Contains("trigger")));
         Assert.Equal(new[] { Mode.READING_FOR_SHOOTING, Mode.SHOOTING, Mode.READING_FOR_SHOOTING, Mode.NONE }, rig.Modes.TakeLast(4));

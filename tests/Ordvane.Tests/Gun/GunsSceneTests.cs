@@ -19,11 +19,15 @@ public sealed class GunsSceneTests : GunTestBase
         var gun = Host.Scenes.AllRoots().Select(r => r.GetComponent<Ordvane.Gun.Gun>()).Single(g => g is not null)!;
 
         Assert.Equal(gunName, gun.Name);
-        Host.StepSeconds(GunShowcase.ChamberAt - 0.1f);
-        Assert.DoesNotContain(AudioSystem.Of(Host).Played, p => p.ClipName == shot);
-        Host.StepSeconds(GunShowcase.FireAt + 1.5f - GunShowcase.ChamberAt);
-
-        Assert.Contains(AudioSystem.Of(Host).Played, p => p.ClipName == shot);
         Assert.True(gun.interaction);
+        Host.StepSeconds(GunShowcase.ChamberAt + 0.5f);
+        Assert.True(gun.boltCarrier!.loaded, "no round chambered");
+        Host.StepSeconds(GunShowcase.FireAt - GunShowcase.ChamberAt - 0.5f - 0.05f);
+        Assert.DoesNotContain(AudioSystem.Of(Host).Played, p => p.ClipName == shot);
+        // The screenshots of the firing gun rely on the first shot landing just after the showcase's firing time.
+        Host.StepSeconds(0.1f);
+
+        var first = Assert.Single(AudioSystem.Of(Host).Played, p => p.ClipName == shot);
+        Assert.InRange(first.Time, GunShowcase.FireAt, GunShowcase.FireAt + 0.05f);
     }
 }

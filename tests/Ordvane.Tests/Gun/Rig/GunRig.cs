@@ -188,6 +188,8 @@ public sealed class GunRig
     }
 
     /// <summary>The cartridges thrown out of the gun that are still flying or lying about.</summary>
-    public int ThrownCases() =>
-        Host.Scenes.AllRoots().Count(r => r.GetComponent<Bullet>() is { } b && b.rigid is { IsKinematic: false });
+    public List<Bullet> Thrown() =>
+        Host.Scenes.AllRoots().Select(r => r.GetComponent<Bullet>()).Where(b => b is { rigid.IsKinematic: false }).Cast<Bullet>().ToList();
+
+    public int ThrownCases() => Thrown().Count;
 }
