@@ -14,6 +14,7 @@ public static class QuickRunner
         ("data store: SetInt of an existing key in a full 10,000-line file", () => new Database.DataStoreBench(Database.DataStoreBenchCase.UpdateInFullFile)),
         ("data store: SetInt of a new key that opens a new file", () => new Database.DataStoreBench(Database.DataStoreBenchCase.NewKeyOpensFile)),
         ("data store: loading three full files", () => new Database.DataStoreBench(Database.DataStoreBenchCase.LoadThreeFullFiles)),
+        ("carbine firing continuously with every effect, 60 frames per second", () => new Gun.ContinuousFireBench()),
         ("bolt carrier cycling from a 30-round magazine", () => new Mechanics.CarrierCycleBench()),
         ("user interface, 500 controls: relayout", () => new UI.CanvasRebuildBench()), ("user interface, 500 controls: unchanged", () => new UI.CanvasFrameBench()),
     };

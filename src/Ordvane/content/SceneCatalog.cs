@@ -16,5 +16,6 @@ public static class SceneCatalog
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
+        scenes.Register(Guns.GunsScene.Name, Guns.GunsScene.BuildIndex, scene => Guns.GunsScene.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
     }
 }
