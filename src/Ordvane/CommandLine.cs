@@ -13,6 +13,7 @@ public sealed record CommandLine
     public string? DataDir { get; init; }
     public int? Seed { get; init; }
     public float? FrameTime { get; init; }
+    public int ScreenshotScale { get; init; } = 1;
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -22,6 +23,7 @@ public sealed record CommandLine
           --headless          run without window or sound
           --frames N          run N frames, then exit
           --screenshot FILE   save frame N (with --frames) as a PNG, then exit
+          --screenshot-scale N  take the screenshot at N times the window's resolution (1 to 4)
           --frame-time S      fixed frame time in seconds (headless default 1/60)
           --data-dir DIR      private storage folder (also ORDVANE_DATA_DIR)
           --seed N            seed of the random numbers
@@ -41,6 +43,7 @@ public sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--frames" => result with { Frames = ParseInt(arg, Next(), min: 0) },
                 "--screenshot" => result with { Screenshot = Next() },
+                "--screenshot-scale" => result with { ScreenshotScale = ParseScale(arg, Next()) },
                 "--scene" => result with { Scene = Next() },
                 "--gun" => result with { Gun = Next() },
                 "--data-dir" => result with { DataDir = Next() },
@@ -57,6 +60,11 @@ public sealed record CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min
             ? v
             : throw new FormatException($"Option {option} needs a whole number, not \"{text}\".");
+
+    private static int ParseScale(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v is >= 1 and <= 4
+            ? v
+            : throw new FormatException($"Option {option} needs a whole number from 1 to 4, not \"{text}\".");
 
     private static float ParseFrameTime(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0f && v <= 1f

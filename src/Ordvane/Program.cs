@@ -1,6 +1,8 @@
 using Ordvane;
 using Ordvane.Content;
 using Ordvane.Engine;
+using Ordvane.Engine.Raylib.Hosting;
+using Ordvane.Engine.Rendering;
 using Ordvane.Engine.Storage;
 
 CommandLine options;
@@ -27,20 +29,63 @@ var hostOptions = new HostOptions
     LogEcho = Console.Error,
 };
 
-using var host = new HeadlessHost(hostOptions);
-if (options.FrameTime is { } ft) host.FrameTime = ft;
-if (!options.Headless) host.Log.Warning("No windowed host is available in this build; running headless.");
-SceneCatalog.RegisterAll(host.Scenes);
-try
+return options.Headless ? RunHeadless() : RunWindowed();
+
+int RunHeadless()
 {
-    host.Scenes.LoadScene(options.Scene ?? SceneCatalog.First);
+    using var host = new HeadlessHost(hostOptions);
+    if (options.FrameTime is { } ft) host.FrameTime = ft;
+    if (!OpenFirstScene(host)) return 2;
+    int frames = options.Frames ?? 1;
+    bool shot = RunFrames(frames, host.Step, host, () => false);
+    host.Log.Info($"Ran {frames} frames.");
+    return options.Screenshot is not null && !shot ? 1 : 0;
 }
-catch (ArgumentException e)
+
+int RunWindowed()
 {
-    host.Log.Error(e.Message);
-    return 2;
+    using var host = new RaylibHost(hostOptions);
+    if (!host.Open(out string problem))
+    {
+        host.Log.Error(problem);
+        return 3;
+    }
+    host.FixedFrameTime = options.FrameTime;
+    if (!OpenFirstScene(host)) return 2;
+    if (options.Frames is not { } frames)
+    {
+        host.Run();
+        return 0;
+    }
+    bool shot = RunFrames(frames, host.Step, host, () => !host.IsRunning);
+    return options.Screenshot is not null && !shot ? 1 : 0;
 }
-int frames = options.Frames ?? 1;
-host.StepFrames(frames);
-host.Log.Info($"Ran {frames} frames.");
-return 0;
+
+bool OpenFirstScene(Host host)
+{
+    SceneCatalog.RegisterAll(host.Scenes);
+    try
+    {
+        host.Scenes.LoadScene(options.Scene ?? SceneCatalog.First);
+        return true;
+    }
+    catch (ArgumentException e)
+    {
+        host.Log.Error(e.Message);
+        return false;
+    }
+}
+
+// Runs the frames; the last one is captured when a screenshot was asked for. Returns whether it was written.
+bool RunFrames(int frames, Action step, Host host, Func<bool> stopped)
+{
+    bool written = false;
+    for (int frame = 1; frame <= frames && !stopped(); frame++)
+    {
+        if (frame == frames && options.Screenshot is { } path)
+            ScreenCapture.CaptureScreenshot(path, options.ScreenshotScale, (_, ok) => written = ok);
+        step();
+    }
+    if (frames == 0 && options.Screenshot is not null) host.Log.Warning("--screenshot needs at least one frame (--frames N).");
+    return written;
+}

@@ -1,3 +1,4 @@
+using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
 namespace Ordvane.Content;
@@ -5,16 +6,10 @@ namespace Ordvane.Content;
 /// <summary>Registers the app's scenes with a host, by name and build index.</summary>
 public static class SceneCatalog
 {
-    public const string First = "Start";
+    public const string First = WorkbenchScene.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(First, 0, BuildStart);
-    }
-
-    private static void BuildStart(Scene scene)
-    {
-        // The first scene holds nothing yet; later scenes take over from here.
-        new SceneObject("Start");
+        scenes.Register(WorkbenchScene.Name, 0, WorkbenchScene.Build);
     }
 }

@@ -1,0 +1,169 @@
+using System.Numerics;
+using System.Text;
+using Ordvane.Engine.Raylib.Input;
+using Ordvane.Engine.Raylib.Rendering;
+using Ordvane.Engine.Storage;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Ordvane.Engine.Raylib.Hosting;
+
+/// <summary>
+/// The desktop host: a raylib window with an OpenGL context, the mouse as touches, the keyboard, the audio
+/// device and a renderer. Create it, call <see cref="Open"/>, then <see cref="Step"/> or <see cref="Run"/>.
+/// Raylib allows one window per process, so only one windowed host can be open at a time.
+/// </summary>
+public sealed class RaylibHost : Host
+{
+    private readonly WindowSettings _settings;
+    private readonly StringBuilder _typed = new();
+    private TouchEmulator? _touches;
+    private bool _open;
+    private bool _audioOpen;
+
+    public RaylibHost(HostOptions options, WindowSettings? settings = null)
+        : base(options, options.DataDir ?? PrivateStorage.ResolveFolder(null, Environment.GetEnvironmentVariable))
+    {
+        _settings = settings ?? new WindowSettings();
+    }
+
+    /// <summary>The renderer, once the window is open.</summary>
+    public RaylibRenderSystem? Renderer { get; private set; }
+
+    /// <summary>The mouse-to-touch emulation, once the window is open.</summary>
+    public TouchEmulator? Touches => _touches;
+
+    /// <summary>The GL driver found when the window opened.</summary>
+    public string GlDescription { get; private set; } = "";
+
+    /// <summary>Whether the audio device opened.</summary>
+    public bool AudioAvailable => _audioOpen;
+
+    /// <summary>When set, every frame advances time by this much instead of the real frame time (repeatable runs).</summary>
+    public float? FixedFrameTime { get; set; }
+
+    public override bool HasDisplay => _open;
+
+    public override int ScreenWidth => _open ? Rl.GetScreenWidth() : _settings.Width;
+
+    public override int ScreenHeight => _open ? Rl.GetScreenHeight() : _settings.Height;
+
+    /// <summary>True while the window is open and nobody asked to quit or closed it.</summary>
+    public bool IsRunning => _open && !QuitRequested && !Rl.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window, the GL context and the audio device. Returns false with a reason when no window can be
+    /// opened (for example without a display); the host then stays usable headless but draws nothing.
+    /// </summary>
+    public bool Open(out string problem)
+    {
+        problem = "";
+        if (_open) return true;
+        if (!DisplayAvailable(out problem)) return false;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Flags());
+        Rl.InitWindow(_settings.Width, _settings.Height, _settings.Title);
+        if (!Rl.IsWindowReady())
+        {
+            problem = "The window could not be opened (no usable display or OpenGL 3.3 driver).";
+            return false;
+        }
+        _open = true;
+        // Escape is the app's back key, not a way out of the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        GlDescription = GlInfo.Describe();
+        Log.Info($"Window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()} open; GL: {GlDescription}.");
+        OpenAudio();
+        _touches = new TouchEmulator(Input);
+        Renderer = AddSystem(new RaylibRenderSystem());
+        return true;
+    }
+
+    private static bool DisplayAvailable(out string problem)
+    {
+        problem = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        problem = "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run with --headless, or under a virtual display (xvfb-run).";
+        return false;
+    }
+
+    private ConfigFlags Flags()
+    {
+        ConfigFlags flags = 0;
+        if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
+    private void OpenAudio()
+    {
+        if (!_settings.Audio)
+        {
+            Log.Info("Audio: not opened (switched off).");
+            return;
+        }
+        Rl.InitAudioDevice();
+        _audioOpen = Rl.IsAudioDeviceReady();
+        Log.Info(_audioOpen ? "Audio: device open." : "Audio: no sound device found; running silently.");
+        if (_audioOpen) AudioHookup.Attach(this);
+    }
+
+    /// <summary>Runs one frame with the fixed frame time if set, else the real time the last frame took.</summary>
+    public void Step() => RunFrame(FixedFrameTime ?? Rl.GetFrameTime());
+
+    /// <summary>Runs frames until the window closes, something quits, or <paramref name="maxFrames"/> have run.</summary>
+    public void Run(int? maxFrames = null)
+    {
+        for (int i = 0; IsRunning && (maxFrames is null || i < maxFrames); i++) Step();
+    }
+
+    protected override void PollDevices()
+    {
+        if (!_open) return;
+        if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        _touches!.Feed(ReadMouse());
+        foreach (var (key, raylib) in KeyMap.All) Input.SetKey(key, Rl.IsKeyDown(raylib));
+        Input.AddScroll(Rl.GetMouseWheelMove());
+        ReadTypedText();
+    }
+
+    private MouseSample ReadMouse()
+    {
+        var p = Rl.GetMousePosition();
+        return new MouseSample(
+            new Vector2(p.X, Rl.GetScreenHeight() - p.Y),
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonDown(MouseButton.Right),
+            Rl.GetMouseWheelMove(),
+            Rl.IsWindowFocused());
+    }
+
+    private void ReadTypedText()
+    {
+        _typed.Clear();
+        for (int c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) _typed.Append(char.ConvertFromUtf32(c));
+        if (_typed.Length > 0) Input.AddTypedText(_typed.ToString());
+    }
+
+    protected override void BeginRender()
+    {
+        if (_open) Rl.BeginDrawing();
+    }
+
+    protected override void Present()
+    {
+        if (_open) Rl.EndDrawing();
+    }
+
+    protected override void DisposeCore()
+    {
+        if (_audioOpen) Rl.CloseAudioDevice();
+        _audioOpen = false;
+        if (_open) Rl.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,47 @@
+using Ordvane.Engine.Rendering;
+
+namespace Ordvane.Engine.Raylib.Rendering;
+
+/// <summary>Meshes on the GPU, uploaded on first use and again whenever the mesh's version changes.</summary>
+internal sealed class GpuMeshCache
+{
+    private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
+    private int _frame;
+
+    /// <summary>Uploads counted since start, for diagnostics and tests.</summary>
+    public int UploadCount { get; private set; }
+
+    public int Count => _entries.Count;
+
+    public GpuMesh? Get(Mesh mesh)
+    {
+        if (mesh.vertexCount == 0 || mesh.triangles.Length < 3) return null;
+        if (!_entries.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        {
+            gpu?.Unload();
+            gpu = GpuMesh.Upload(MeshData.Of(mesh), mesh.Version);
+            _entries[mesh] = gpu;
+            UploadCount++;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    /// <summary>Frees meshes not drawn for a while.</summary>
+    public void EndFrame(int keepFrames = 600)
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (mesh, gpu) in _entries.Where(e => _frame - e.Value.LastUsedFrame > keepFrames).ToList())
+        {
+            gpu.Unload();
+            _entries.Remove(mesh);
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var gpu in _entries.Values) gpu.Unload();
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,11 @@
+using Ordvane.Engine;
+using Ordvane.Engine.Rendering;
+
+namespace Ordvane.Content.Workbench;
+
+/// <summary>The root of the workbench: what it shows, so tools and tests can find the pieces.</summary>
+public sealed class WorkbenchStage : Behaviour
+{
+    public List<MeshRenderer> Showpieces = new();
+    public Camera? Camera;
+}
