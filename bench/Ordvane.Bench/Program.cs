@@ -3,9 +3,12 @@ using BenchmarkDotNet.Running;
 // Run everything:          dotnet run -c Release --project bench/Ordvane.Bench
 // Run one group:           dotnet run -c Release --project bench/Ordvane.Bench -- --filter '*FrameBench*'
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
+// Renderer frame rates:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
+if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
 {
     Ordvane.Bench.QuickRunner.Run(args.Skip(1).ToArray());
-    return;
+    return 0;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Ordvane.Bench.QuickRunner).Assembly).Run(args);
+return 0;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ordvane.Engine.Animation;
 using Ordvane.Engine.Mathematics;
+using Ordvane.Engine.Physics;
 
 namespace Ordvane.Engine.Rendering;
 
@@ -9,7 +11,7 @@ namespace Ordvane.Engine.Rendering;
 /// viewport points are 0..1 across the camera's <see cref="Rect"/>; the z of a screen or viewport point is the
 /// distance from the camera along its view axis.
 /// </summary>
-public class Camera : Behaviour
+public class Camera : Behaviour, IAnimatable
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -140,6 +142,24 @@ public class Camera : Behaviour
         var origin = ViewportToWorldPoint(viewport with { Z = NearClip });
         var far = ViewportToWorldPoint(viewport with { Z = NearClip + 1f });
         return (origin, Vector3.Normalize(far - origin));
+    }
+
+    /// <summary>The ray from the near plane through a screen point, away from the camera.</summary>
+    public Ray ScreenPointToRay(Vector3 screenPoint)
+    {
+        var (origin, direction) = ScreenPointToLine(screenPoint);
+        return new Ray(origin, direction);
+    }
+
+    /// <summary>The ray through a screen point given in two dimensions.</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(new Vector3(screenPoint, 0f));
+
+    /// <summary>Animates "fieldOfView".</summary>
+    public bool SetAnimatedValue(string property, float value)
+    {
+        if (property != "fieldOfView") return false;
+        FieldOfView = value;
+        return true;
     }
 
     private float TanHalfFov => MathF.Tan(FieldOfView * Mathf.Deg2Rad * 0.5f);

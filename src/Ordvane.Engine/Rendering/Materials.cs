@@ -8,14 +8,16 @@ namespace Ordvane.Engine.Rendering;
 /// </summary>
 public static class Materials
 {
+    // Metals take their colour as reflectance, so even dark steel needs a mid-grey colour to reflect like metal.
+
     /// <summary>Blued gun steel: dark, metallic, fairly glossy.</summary>
-    public static Material GunMetal() => Lit("Gun metal", new Color(0.16f, 0.17f, 0.19f), metallic: 0.9f, gloss: 0.72f);
+    public static Material GunMetal() => Lit("Gun metal", new Color(0.40f, 0.41f, 0.43f), metallic: 0.95f, gloss: 0.7f);
 
     /// <summary>Parkerised (phosphated) steel: dark grey-green, metallic but matte.</summary>
-    public static Material Parkerized() => Lit("Parkerized steel", new Color(0.23f, 0.24f, 0.22f), metallic: 0.75f, gloss: 0.38f);
+    public static Material Parkerized() => Lit("Parkerized steel", new Color(0.40f, 0.41f, 0.38f), metallic: 0.8f, gloss: 0.36f);
 
     /// <summary>Black polymer: a dark, matte dielectric.</summary>
-    public static Material Polymer() => Lit("Polymer", new Color(0.085f, 0.085f, 0.09f), metallic: 0f, gloss: 0.32f);
+    public static Material Polymer() => Lit("Polymer", new Color(0.075f, 0.075f, 0.08f), metallic: 0f, gloss: 0.28f);
 
     /// <summary>Oiled walnut: warm brown with a grain texture, satin sheen.</summary>
     public static Material Wood(int seed = 7)

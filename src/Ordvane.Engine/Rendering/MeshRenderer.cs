@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Animation;
 
 namespace Ordvane.Engine.Rendering;
 
@@ -7,7 +8,7 @@ namespace Ordvane.Engine.Rendering;
 /// used by many renderers; reading <see cref="Material"/> gives this renderer a copy of its own on first access
 /// (named with the suffix " (Instance)") so changing it changes only this renderer.
 /// </summary>
-public class MeshRenderer : Behaviour
+public class MeshRenderer : Behaviour, IAnimatable
 {
     private const string InstanceSuffix = " (Instance)";
 
@@ -89,6 +90,35 @@ public class MeshRenderer : Behaviour
             }
             return Bounds.FromMinMax(min, max);
         }
+    }
+
+    /// <summary>
+    /// Animates "material.NAME.r" (or .g, .b, .a) of a colour property and "material.NAME" of a float property,
+    /// on this renderer's own material.
+    /// </summary>
+    public bool SetAnimatedValue(string property, float value)
+    {
+        const string prefix = "material.";
+        if (!property.StartsWith(prefix, StringComparison.Ordinal) || Material is not { } material) return false;
+        string rest = property[prefix.Length..];
+        int dot = rest.LastIndexOf('.');
+        if (dot > 0 && rest.Length == dot + 2 && "rgba".Contains(rest[^1]))
+        {
+            string name = rest[..dot];
+            var c = material.GetColor(name);
+            switch (rest[^1])
+            {
+                case 'r': c.r = value; break;
+                case 'g': c.g = value; break;
+                case 'b': c.b = value; break;
+                default: c.a = value; break;
+            }
+            material.SetColor(name, c);
+            return true;
+        }
+        if (!material.HasProperty(rest)) return false;
+        material.SetFloat(rest, value);
+        return true;
     }
 
     private Material? OwnCopy(int slot)

@@ -1,3 +1,5 @@
+using Ordvane.Engine.Audio;
+
 namespace Ordvane.Engine.Rendering;
 
 /// <summary>
@@ -13,12 +15,17 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<Light> _lights = new();
     private readonly List<IRenderOverlay> _overlays = new();
     private readonly List<ScreenshotRequest> _screenshots = new();
+    private RenderEnvironment _environment = new();
 
     /// <summary>The host's render world, added on first use.</summary>
     public static RenderWorld Of(Host host) => host.GetSystem<RenderWorld>() ?? host.AddSystem(new RenderWorld());
 
-    /// <summary>Ambient light, fog, backdrop and shadow settings.</summary>
-    public RenderEnvironment Environment { get; } = new();
+    /// <summary>Ambient light, fog, backdrop and shadow settings; a scene sets its own (or replaces them) when it is built.</summary>
+    public RenderEnvironment Environment
+    {
+        get => _environment;
+        set => _environment = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Active cameras in the order they became active.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -78,6 +85,13 @@ public sealed class RenderWorld : EngineSystem
     }
 
     public bool HasScreenshotRequests => _screenshots.Count > 0;
+
+    /// <summary>Hears with the main camera when nobody chose another listener (or the chosen one is gone).</summary>
+    protected internal override void Animate(float deltaTime)
+    {
+        if (Host.GetSystem<AudioSystem>() is not { } audio || MainCamera is not { } main) return;
+        if (audio.Listener is null || audio.Listener.IsDestroyed) audio.Listener = main.Transform;
+    }
 
     internal void Register(Camera c) => AddOnce(_cameras, c);
     internal void Unregister(Camera c) => _cameras.Remove(c);

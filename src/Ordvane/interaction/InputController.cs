@@ -165,8 +165,8 @@ public partial class InputController : Behaviour, IInteractionProvider
         // The camera taken at creation may have gone (or not existed yet); the scene's main camera stands in.
         var camera = Live.Exists(mCamera) ? mCamera : RenderCamera.Main;
         if (camera is null) return null;
-        var (origin, direction) = camera.ScreenPointToLine(new Vector3(PointerPosition.Current, 0f));
-        return Physics.Raycast(new Ray(origin, direction), out var hit, float.PositiveInfinity, blockMask) ? hit.SceneObject : null;
+        var ray = camera.ScreenPointToRay(PointerPosition.Current);
+        return Physics.Raycast(ray, out var hit, float.PositiveInfinity, blockMask) ? hit.SceneObject : null;
     }
 
     private void RaiseDragStart(SceneObject? touched)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ordvane.Engine.Audio;
+using Ordvane.Engine.Physics;
 using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Engine.Tests.Rendering;
@@ -114,6 +116,34 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void RayThroughTheScreenPointOfAnObjectHitsIt()
+    {
+        var camera = MakeCamera(new Vector3(-2, 3, -6), new Vector3(20, 15, 0), fov: 45f);
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(0.5f, 1f, 2f);
+        target.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        var decoy = new SceneObject("Decoy");
+        decoy.Transform.Position = new Vector3(3f, 1f, 2f);
+        decoy.AddComponent<BoxCollider>();
+
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+
+        Assert.True(Engine.Physics.Physics.Raycast(ray, out var hit));
+        Assert.Same(target, hit.SceneObject);
+    }
+
+    [Theory]
+    [InlineData("fieldOfView", true, 35f)]
+    [InlineData("field_of_view", false, 60f)]
+    public void FieldOfViewCanBeAnimated(string property, bool taken, float expected)
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+        Assert.Equal(taken, camera.SetAnimatedValue(property, 35f));
+        Assert.Equal(expected, camera.FieldOfView);
+    }
+
+    [Fact]
     public void MainIsTheFirstActiveCameraMarkedMain()
     {
         Assert.Null(Camera.Main);
@@ -129,6 +159,25 @@ public sealed class CameraTests : IDisposable
         EngineObject.DestroyImmediate(second.SceneObject);
         Assert.Null(Camera.Main);
         Assert.False(other.IsMain);
+    }
+
+    [Fact]
+    public void SoundIsHeardFromTheMainCameraUnlessAnotherListenerIsChosen()
+    {
+        var audio = AudioSystem.Of(_host);
+        var first = MakeCamera(Vector3.Zero, Vector3.Zero);
+        first.IsMain = true;
+        _host.Step();
+        Assert.Same(first.Transform, audio.Listener);
+
+        var other = new SceneObject("Ears").Transform;
+        audio.Listener = other;
+        _host.Step();
+        Assert.Same(other, audio.Listener);
+
+        EngineObject.DestroyImmediate(other.SceneObject);
+        _host.Step();
+        Assert.Same(first.Transform, audio.Listener);
     }
 
     [Fact]

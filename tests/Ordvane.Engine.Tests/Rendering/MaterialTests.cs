@@ -71,6 +71,31 @@ public sealed class MaterialTests : IDisposable
         Assert.Same(own, renderer.Material);
     }
 
+    [Theory]
+    [InlineData("material._Color.r", true)]
+    [InlineData("material._Color.a", true)]
+    [InlineData("material._Metallic", true)]
+    [InlineData("material._Nothing", false)]
+    [InlineData("color.r", false)]
+    public void AnimatedMaterialValuesGoToTheRenderersOwnCopy(string property, bool taken)
+    {
+        var asset = new Material(Shader.Lit, "Paint") { Color = new Color(0.1f, 0.2f, 0.3f, 1f) };
+        var renderer = RendererWith(asset);
+
+        Assert.Equal(taken, renderer.SetAnimatedValue(property, 0.75f));
+
+        var own = renderer.Material!;
+        var expected = property switch
+        {
+            "material._Color.r" => new Color(0.75f, 0.2f, 0.3f, 1f),
+            "material._Color.a" => new Color(0.1f, 0.2f, 0.3f, 0.75f),
+            _ => asset.Color,
+        };
+        Assert.Equal(expected, own.Color);
+        Assert.Equal(property == "material._Metallic" ? 0.75f : 0f, own.GetFloat("_Metallic"));
+        Assert.Equal(new Color(0.1f, 0.2f, 0.3f, 1f), asset.Color);
+    }
+
     [Fact]
     public void UnsetPropertiesReadAsTheShaderDefaults()
     {

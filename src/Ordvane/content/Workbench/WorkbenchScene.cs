@@ -35,22 +35,24 @@ public static class WorkbenchScene
 
     private static void SetUpEnvironment()
     {
-        var env = RenderWorld.Of(Host.Current).Environment;
-        env.SkyColor = new Color(0.70f, 0.75f, 0.82f);
-        env.GroundColor = new Color(0.33f, 0.31f, 0.29f);
-        env.AmbientIntensity = 0.55f;
-        env.BackdropTopColor = new Color(0.42f, 0.45f, 0.50f);
-        env.FogStart = 6f;
-        env.FogEnd = 16f;
-        env.Vignette = 0.3f;
-        env.ShadowDistance = 9f;
+        RenderWorld.Of(Host.Current).Environment = new RenderEnvironment
+        {
+            SkyColor = new Color(0.70f, 0.75f, 0.82f),
+            GroundColor = new Color(0.33f, 0.31f, 0.29f),
+            AmbientIntensity = 0.5f,
+            BackdropTopColor = new Color(0.42f, 0.45f, 0.50f),
+            FogStart = 5f,
+            FogEnd = 17f,
+            Vignette = 0.3f,
+            ShadowDistance = 9f,
+        };
     }
 
     private static void AddLights()
     {
-        AddLight("Key light", new Vector3(48f, 32f, 0f), new Color(1f, 0.96f, 0.90f), 2.4f, shadows: true);
-        AddLight("Fill light", new Vector3(18f, -70f, 0f), new Color(0.80f, 0.87f, 1f), 0.55f, shadows: false);
-        AddLight("Rim light", new Vector3(30f, 195f, 0f), new Color(1f, 1f, 1f), 1.4f, shadows: false);
+        AddLight("Key light", new Vector3(48f, 32f, 0f), new Color(1f, 0.96f, 0.90f), 1.9f, shadows: true);
+        AddLight("Fill light", new Vector3(18f, -70f, 0f), new Color(0.80f, 0.87f, 1f), 0.45f, shadows: false);
+        AddLight("Rim light", new Vector3(30f, 195f, 0f), new Color(1f, 1f, 1f), 1.1f, shadows: false);
     }
 
     private static void AddLight(string name, Vector3 euler, Color color, float intensity, bool shadows)
@@ -65,7 +67,7 @@ public static class WorkbenchScene
 
     private static void AddFloor(WorkbenchStage stage)
     {
-        var floor = Place(stage, "Floor", MeshFactory.Cylinder(7f, 0.04f, 96), Materials.Floor(new Color(0.46f, 0.45f, 0.44f)),
+        var floor = Place(stage, "Floor", MeshFactory.Cylinder(24f, 0.04f, 128), Materials.Floor(new Color(0.40f, 0.39f, 0.38f)),
             new Vector3(0f, -0.02f, 0f));
         floor.CastShadows = false;
     }
