@@ -20,6 +20,7 @@ namespace Ordvane.Engine.Raylib.Rendering;
 public sealed class RaylibRenderSystem : EngineSystem
 {
     private readonly List<RenderPass> _passes = new();
+    private SurfaceProgram[] _litPrograms = [];
     private readonly List<MeshRenderer> _casters = new();
     private readonly LightSet _lights = new();
     private readonly GpuMeshCache _meshes = new();
@@ -48,7 +49,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         if (!EnsureLoaded()) return;
         DrawCount = 0;
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        var requests = World.TakeScreenshotRequests();
+        IReadOnlyList<ScreenshotRequest> requests = World.HasScreenshotRequests ? World.TakeScreenshotRequests() : [];
         PrepareShadows();
         Rlgl.Viewport(0, 0, width, height);
         DrawFrame(new RenderContext(width, height, 1f));
@@ -65,6 +66,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         _camo = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment("CAMO"));
         _unlit = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.UnlitFragment);
         _depth = new SurfaceProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _litPrograms = [_lit, _camo];
         if (!_lit.IsValid || !_camo.IsValid)
             Host.Log.Error("The lit shaders did not compile; surfaces are drawn with raylib's default shader.");
         _shadowMap = new ShadowMap(2048);
@@ -117,12 +119,19 @@ public sealed class RaylibRenderSystem : EngineSystem
 
         Rlgl.Viewport(x, y, w, h);
         GlState.Begin3D(camera.WorldToCameraMatrix, Camera.Perspective(camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip));
-        _lights.Gather(World.Lights, camera.CullingMask);
-        SetFrameUniforms(camera, new Vector4(x, y, w, h));
-        DrawRenderers(camera);
-        _particles!.Draw(Host, camera);
-        GlState.End3D();
-        Rlgl.Viewport(0, 0, context.TargetWidth, context.TargetHeight);
+        try
+        {
+            _lights.Gather(World.Lights, camera.CullingMask);
+            SetFrameUniforms(camera, new Vector4(x, y, w, h));
+            DrawRenderers(camera);
+            _particles!.Draw(Host, camera);
+        }
+        finally
+        {
+            // Whatever failed, the matrix stack and viewport must be back in their 2D state for the next pass.
+            GlState.End3D();
+            Rlgl.Viewport(0, 0, context.TargetWidth, context.TargetHeight);
+        }
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) DrawVignette(x, y, w, h, context);
     }
@@ -170,7 +179,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         bool shadows = _shadowsReady && _lights.ShadowLight is not null;
         var bottom = camera.ClearColor;
         var top = env.BackdropTopColor ?? bottom;
-        foreach (var p in new[] { _lit!, _camo! })
+        foreach (var p in _litPrograms)
         {
             p.Set("viewPos", camera.Transform.Position);
             p.Set("lightCount", _lights.Count);

@@ -83,8 +83,9 @@ public sealed class WindowedFrameTests
             try
             {
                 var image = Shot(host);
+                int w = image.width, h = image.height;
                 return (At(image, world, Vector3.Zero), At(image, world, new Vector3(-2f, 0f, 0f)),
-                    image.GetPixel(100, 360), image.GetPixel(1180, 360));
+                    image.GetPixel(w / 12, h / 2), image.GetPixel(w - w / 12, h / 2));
             }
             finally
             {

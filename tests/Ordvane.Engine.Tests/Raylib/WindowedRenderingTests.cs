@@ -33,7 +33,7 @@ public sealed class WindowedRenderingTests
         }
     }
 
-    private sealed record Probe(string Name, Vector2 Screen, Color32 With, Color32 Without);
+    private sealed record Probe(string Name, Vector2 Screen, Vector2 ScreenSize, Color32 With, Color32 Without);
 
     /// <summary>The workbench after two seconds, with each showpiece's projected centre sampled with and without it drawn.</summary>
     private List<Probe> ProbeWorkbench(int scale) => _window.Run(host =>
@@ -50,7 +50,8 @@ public sealed class WindowedRenderingTests
         {
             var p = stage.Camera.WorldToScreenPoint(PointOn(r));
             var screen = new Vector2(p.X, p.Y);
-            return new Probe(r.SceneObject.Name, screen, Sample(with, screen * scale), Sample(without, screen * scale));
+            return new Probe(r.SceneObject.Name, screen, new Vector2(host.ScreenWidth, host.ScreenHeight),
+                Sample(with, screen * scale), Sample(without, screen * scale));
         }).ToList();
     });
 
@@ -78,8 +79,8 @@ public sealed class WindowedRenderingTests
         Assert.True(probes.Count >= 18, $"Only {probes.Count} showpieces.");
         foreach (var p in probes)
         {
-            Assert.InRange(p.Screen.X, 0f, 1280f);
-            Assert.InRange(p.Screen.Y, 0f, 720f);
+            Assert.InRange(p.Screen.X, 0f, p.ScreenSize.X);
+            Assert.InRange(p.Screen.Y, 0f, p.ScreenSize.Y);
             Assert.True(Difference(p.With, p.Without) > 24, $"{p.Name} at {p.Screen}: {p.With} is the floor's {p.Without}.");
         }
     }
