@@ -1,3 +1,4 @@
+using Ordvane.Content.Range;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
@@ -6,10 +7,11 @@ namespace Ordvane.Content;
 /// <summary>Registers the app's scenes with a host, by name and build index.</summary>
 public static class SceneCatalog
 {
-    public const string First = WorkbenchScene.Name;
+    public const string First = RangeScene.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(WorkbenchScene.Name, 0, WorkbenchScene.Build);
+        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
+        scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
     }
 }
