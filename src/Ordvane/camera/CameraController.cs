@@ -226,6 +226,9 @@ public partial class CameraController : Behaviour
         _started = true;
         _mCamera = RenderCamera.Main;
         Transform.Position = BasePosition;
+        // Following starts from the centre the scene set, not the world origin: a camera that opened looking at the
+        // origin would swing over to the gun in its first half second.
+        _currentCenter = _center;
     }
 
     private float AutoMoveFieldOfView() =>

@@ -10,7 +10,7 @@ namespace Ordvane.Tests.Camera;
 [Collection("ClassWide")]
 public sealed class CameraControllerTests : IDisposable
 {
-    private readonly CameraRig _rig = new();
+    private CameraRig _rig = new();
 
     public CameraControllerTests() => _rig.Frame();
 
@@ -431,6 +431,20 @@ public sealed class CameraControllerTests : IDisposable
 
         Assert.Equal(Controller.BasePosition, _rig.Position);
         Assert.Equal(Mode.Manual, Controller.CurrentMode);
+    }
+
+    [Fact]
+    public void ACameraAimedBeforeItsFirstFrameLooksAtItsCentreFromTheStart()
+    {
+        _rig.Dispose();
+        _rig = new CameraRig();
+        Controller.Center = new Vector3(2f, 1f, 0f);
+
+        _rig.Frame();
+
+        var toCenter = Vector3.Normalize(Controller.Center - _rig.Position);
+        Assert.Equal(new Vector3(2f, 1f, -CameraRig.Radius), _rig.Position);
+        Assert.True(VectorMath.Angle(_rig.Controller.Transform.Forward, toCenter) < 0.01f);
     }
 
     [Fact]

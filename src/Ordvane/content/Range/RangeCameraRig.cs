@@ -25,9 +25,9 @@ public static class RangeCameraRig
         camera.ClearColor = new Color(0.60f, 0.62f, 0.65f);
 
         var controller = o.AddComponent<CameraController>();
-        controller.sensitivityFactor = 0.3f;
-        controller.deAcceleration = 1440f;
-        controller._maxHorizontalVelocity = 540f;
+        controller.sensitivityFactor = 0.25f;
+        controller.deAcceleration = 1800f;
+        controller._maxHorizontalVelocity = 360f;
         controller.minAndMaxFieldView = new Vector2(12f, 60f);
         controller.autoResetFieldOfView = BaseFieldOfView;
         controller.Center = center;
