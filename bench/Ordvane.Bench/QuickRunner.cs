@@ -11,6 +11,7 @@ public static class QuickRunner
     private static readonly (string name, Func<IQuickBench> create)[] All =
     {
         ("engine frame: 10,000 behaviours + 1,000 routines", () => new Engine.FrameBench()),
+        ("user interface, 500 controls: relayout", () => new UI.CanvasRebuildBench()), ("user interface, 500 controls: unchanged", () => new UI.CanvasFrameBench()),
     };
 
     public static void Run(string[] filters)

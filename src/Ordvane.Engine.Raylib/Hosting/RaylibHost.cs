@@ -76,6 +76,7 @@ public sealed class RaylibHost : Host
         OpenAudio();
         _touches = new TouchEmulator(Input);
         Renderer = AddSystem(new RaylibRenderSystem());
+        Ui.RaylibUiPainter.Attach(this);
         return true;
     }
 

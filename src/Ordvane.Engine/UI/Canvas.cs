@@ -23,6 +23,7 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     [Designer] private float _planeDistance = 10f;
     [Designer] private Camera? _worldCamera;
     [Designer] private float _depth = 0.5f;
+    [Designer] private UiTheme _theme = UiTheme.Dark;
 
     private readonly ElementTree _tree = new();
     private readonly UiDrawList _drawList = new();
@@ -90,6 +91,16 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     {
         get => _depth;
         set => _depth = value;
+    }
+
+    /// <summary>Canvases at one depth are drawn in their sort order.</summary>
+    float IRenderOverlay.Depth => _depth + _sortOrder * 1e-4f;
+
+    /// <summary>The colours and sizes the builders in <see cref="Ui"/> use for elements added under this canvas.</summary>
+    public UiTheme Theme
+    {
+        get => _theme;
+        set => _theme = value ?? UiTheme.Dark;
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>

@@ -1,10 +1,13 @@
+using Ordvane.Engine.Animation;
+
 namespace Ordvane.Engine.UI;
 
 /// <summary>
 /// Fades and switches off a whole subtree: its opacity multiplies the groups above it; when not interactable the
 /// selectables below are not usable; when not blocking, the pointer passes through everything below.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+/// <remarks>Clips can animate its "alpha".</remarks>
+public sealed class CanvasGroup : Behaviour, IAnimatable
 {
     [Designer] private float _alpha = 1f;
     [Designer] private bool _interactable = true;
@@ -37,6 +40,13 @@ public sealed class CanvasGroup : Behaviour
     {
         get => _ignoreParentGroups;
         set { if (_ignoreParentGroups != value) { _ignoreParentGroups = value; Changed(); } }
+    }
+
+    public bool SetAnimatedValue(string property, float value)
+    {
+        if (property != "alpha") return false;
+        Alpha = value;
+        return true;
     }
 
     protected internal override void OnEnable() => Changed();

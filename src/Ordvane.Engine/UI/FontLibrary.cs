@@ -12,6 +12,7 @@ public sealed class FontLibrary : EngineSystem
     public const string RegularFile = "OpenSans-Regular.ttf", SemiboldFile = "OpenSans-Semibold.ttf", BoldFile = "OpenSans-Bold.ttf";
 
     private readonly Dictionary<string, Font> _byPath = new(StringComparer.Ordinal);
+    private readonly Font?[] _family = new Font?[3];
     private string? _folder;
 
     /// <summary>The library of a host, added on first use.</summary>
@@ -21,20 +22,23 @@ public sealed class FontLibrary : EngineSystem
     public string FontsFolder
     {
         get => _folder ??= FindFontsFolder(AppContext.BaseDirectory);
-        set => _folder = value;
+        set
+        {
+            _folder = value;
+            Array.Clear(_family);
+        }
     }
 
-    public Font Regular => Load(System.IO.Path.Combine(FontsFolder, RegularFile));
-    public Font Semibold => Load(System.IO.Path.Combine(FontsFolder, SemiboldFile));
-    public Font Bold => Load(System.IO.Path.Combine(FontsFolder, BoldFile));
+    public Font Regular => Get(FontWeight.Regular);
+    public Font Semibold => Get(FontWeight.Semibold);
+    public Font Bold => Get(FontWeight.Bold);
 
-    /// <summary>The font of a weight of the bundled family.</summary>
-    public Font Get(FontWeight weight) => weight switch
+    /// <summary>The font of a weight of the bundled family (texts ask for it often, so it is kept at hand).</summary>
+    public Font Get(FontWeight weight)
     {
-        FontWeight.Semibold => Semibold,
-        FontWeight.Bold => Bold,
-        _ => Regular,
-    };
+        int i = Math.Clamp((int)weight, 0, 2);
+        return _family[i] ??= Load(System.IO.Path.Combine(FontsFolder, i switch { 1 => SemiboldFile, 2 => BoldFile, _ => RegularFile }));
+    }
 
     /// <summary>A font read from a TrueType file, read once per host.</summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>

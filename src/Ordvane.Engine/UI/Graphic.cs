@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Animation;
 using Ordvane.Engine.Mathematics;
 
 namespace Ordvane.Engine.UI;
@@ -6,9 +7,9 @@ namespace Ordvane.Engine.UI;
 /// <summary>
 /// Something drawn on a canvas: the base of <see cref="Image"/> and <see cref="Text"/>. It has a colour, may be
 /// hit by the pointer (<see cref="RaycastTarget"/>), and is drawn in hierarchy order (later siblings on top).
-/// Derive from it and override <see cref="Draw"/> for a graphic of your own.
+/// Derive from it and override <see cref="Draw"/> for a graphic of your own. Clips can animate "color.r|g|b|a".
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IAnimatable
 {
     [Designer] private Color _color = Color.white;
     [Designer] private bool _raycastTarget = true;
@@ -51,11 +52,29 @@ public abstract class Graphic : Behaviour
     /// <summary>Asks the canvas to lay out again (the graphic's preferred size changed).</summary>
     public void MarkLayoutDirty() => UiDirty.Layout(this);
 
+    public virtual bool SetAnimatedValue(string property, float value)
+    {
+        var c = _color;
+        switch (property)
+        {
+            case "color.r": c.r = value; break;
+            case "color.g": c.g = value; break;
+            case "color.b": c.b = value; break;
+            case "color.a": c.a = value; break;
+            default: return false;
+        }
+        Color = c;
+        return true;
+    }
+
     /// <summary>True when a point of the element's own space (relative to its pivot) hits the graphic.</summary>
     public virtual bool HitTest(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 
     /// <summary>Adds the graphic's draw commands to the canvas's list.</summary>
     protected internal abstract void Draw(in UiDrawContext context);
+
+    /// <summary>Makes sure the element has its rectangle, so the canvas sees it.</summary>
+    protected internal override void OnCreate() => _ = RectTransform;
 
     protected internal override void OnEnable() => MarkLayoutDirty();
 

@@ -87,6 +87,14 @@ public sealed class Image : Graphic, ILayoutSource
         return new LayoutSizes(0f, axis == RectAxis.Horizontal ? _sprite.Size.X : _sprite.Size.Y, 0f);
     }
 
+    /// <summary>Besides the colour, clips can animate "fillAmount".</summary>
+    public override bool SetAnimatedValue(string property, float value)
+    {
+        if (property != "fillAmount") return base.SetAnimatedValue(property, value);
+        FillAmount = value;
+        return true;
+    }
+
     public override bool HitTest(Vector2 localPoint)
     {
         var rect = RectTransform.Rect;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Animation;
 
 namespace Ordvane.Engine.UI;
 
@@ -8,8 +9,9 @@ namespace Ordvane.Engine.UI;
 /// whose hierarchy, sibling order and active flags it follows; it keeps the transform's local position at the
 /// pivot's place (z from <see cref="AnchoredPosition3D"/>), so world positions of elements are meaningful to 3D
 /// objects shown over them. Moving the transform's local position yourself moves the anchored position to match.
+/// Clips can animate "anchoredPosition.x|y|z", "sizeDelta.x|y", "anchorMin.x|y", "anchorMax.x|y" and "pivot.x|y".
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnimatable
 {
     [Designer] private Vector2 _anchorMin = new(0.5f, 0.5f);
     [Designer] private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -187,6 +189,25 @@ public sealed class RectTransform : Component
 
     /// <summary>Marks the layout of the canvas for recomputation (after a change that it cannot see by itself).</summary>
     public void MarkLayoutDirty() => Canvas?.MarkLayoutDirty();
+
+    public bool SetAnimatedValue(string property, float value)
+    {
+        switch (property)
+        {
+            case "anchoredPosition.x": AnchoredPosition3D = _anchoredPosition with { X = value }; return true;
+            case "anchoredPosition.y": AnchoredPosition3D = _anchoredPosition with { Y = value }; return true;
+            case "anchoredPosition.z": AnchoredPosition3D = _anchoredPosition with { Z = value }; return true;
+            case "sizeDelta.x": SizeDelta = _sizeDelta with { X = value }; return true;
+            case "sizeDelta.y": SizeDelta = _sizeDelta with { Y = value }; return true;
+            case "anchorMin.x": AnchorMin = _anchorMin with { X = value }; return true;
+            case "anchorMin.y": AnchorMin = _anchorMin with { Y = value }; return true;
+            case "anchorMax.x": AnchorMax = _anchorMax with { X = value }; return true;
+            case "anchorMax.y": AnchorMax = _anchorMax with { Y = value }; return true;
+            case "pivot.x": Pivot = _pivot with { X = value }; return true;
+            case "pivot.y": Pivot = _pivot with { Y = value }; return true;
+            default: return false;
+        }
+    }
 
     /// <summary>The size for a parent of the given size.</summary>
     internal Vector2 SizeIn(Vector2 parentSize) => (_anchorMax - _anchorMin) * parentSize + _sizeDelta;

@@ -16,6 +16,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
     [Designer] private Text? _textComponent;
     [Designer] private Graphic? _placeholder;
     [Designer] private TextCaret? _caret;
+    [Designer] private Graphic? _focusGraphic;
     [Designer] private int _characterLimit;
     [Designer] private float _caretBlinkRate = 0.85f;
 
@@ -45,6 +46,9 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
 
     /// <summary>The insertion mark drawn while focused.</summary>
     public TextCaret? Caret { get => Live.Exists(_caret) ? _caret : null; set => _caret = value; }
+
+    /// <summary>Shown while the field is being edited (a focus ring).</summary>
+    public Graphic? FocusGraphic { get => Live.Exists(_focusGraphic) ? _focusGraphic : null; set { _focusGraphic = value; ShowFocus(); } }
 
     /// <summary>The most characters the text may hold; 0 for no limit.</summary>
     public int CharacterLimit
@@ -79,6 +83,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
         _focused = true;
         _caretIndex = _text.Length;
         RestartBlink();
+        ShowFocus();
         if (!ReferenceEquals(EventSystem.Current.SelectedObject, SceneObject)) EventSystem.Current.SetSelected(SceneObject);
     }
 
@@ -89,6 +94,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
         _focused = false;
         _repeating = Key.None;
         ShowCaret();
+        ShowFocus();
         if (ReferenceEquals(EventSystem.Current.SelectedObject, SceneObject)) EventSystem.Current.SetSelected(null);
         OnEndEdit.Invoke(_text);
     }
@@ -112,6 +118,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
     {
         base.OnEnable();
         ShowText();
+        ShowFocus();
     }
 
     protected internal override void OnDisable()
@@ -221,6 +228,11 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
     {
         if (TextComponent is { } t) t.Value = _text;
         if (Placeholder is { } p && p.Enabled != (_text.Length == 0)) p.Enabled = _text.Length == 0;
+    }
+
+    private void ShowFocus()
+    {
+        if (FocusGraphic is { } f && f.Enabled != _focused) f.Enabled = _focused;
     }
 
     private void RestartBlink() => _blinkStart = Host.HasCurrent ? Host.Current.Clock.UnscaledTime : 0f;

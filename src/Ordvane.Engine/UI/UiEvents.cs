@@ -7,23 +7,15 @@ namespace Ordvane.Engine.UI;
 public static class UiEvents
 {
     /// <summary>Calls every active <typeparamref name="T"/> component on <paramref name="target"/>; true when there was one.</summary>
-    public static bool Execute<T>(SceneObject? target, Action<T> call) where T : class, IEventHandler
-    {
-        if (!Live.Exists(target)) return false;
-        bool any = false;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not T handler || !IsActive(components[i])) continue;
-            any = true;
-            try { call(handler); }
-            catch (Exception e) { Host.Current.Log.Exception(e, $"Exception in a {typeof(T).Name} of {components[i]}"); }
-        }
-        return any;
-    }
+    public static bool Execute<T>(SceneObject? target, Action<T> call) where T : class, IEventHandler =>
+        Execute<T, Action<T>>(target, call, static (h, c) => c(h));
 
     /// <summary>Calls every active <typeparamref name="T"/> component on <paramref name="target"/> with the event data.</summary>
-    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler
+    public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventHandler =>
+        Execute<T, PointerEventData>(target, data, call);
+
+    /// <summary>Calls every active <typeparamref name="T"/> component on <paramref name="target"/> with a value; true when there was one.</summary>
+    public static bool Execute<T, TValue>(SceneObject? target, TValue value, Action<T, TValue> call) where T : class, IEventHandler
     {
         if (!Live.Exists(target)) return false;
         bool any = false;
@@ -32,7 +24,7 @@ public static class UiEvents
         {
             if (components[i] is not T handler || !IsActive(components[i])) continue;
             any = true;
-            try { call(handler, data); }
+            try { call(handler, value); }
             catch (Exception e) { Host.Current.Log.Exception(e, $"Exception in a {typeof(T).Name} of {components[i]}"); }
         }
         return any;

@@ -1,3 +1,4 @@
+using Ordvane.Content.Gallery;
 using Ordvane.Content.Range;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
@@ -13,5 +14,6 @@ public static class SceneCatalog
     {
         scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
         scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
+        scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
     }
 }
