@@ -27,20 +27,19 @@ public sealed class RangeOverlay : Behaviour
     private readonly StringBuilder _builder = new();
     private string _shown = "";
 
-    /// <summary>Builds the overlay's canvas, panel and text.</summary>
+    /// <summary>Builds the overlay's canvas, a corner panel that fits its text, and the text.</summary>
     public static RangeOverlay Create(RangeGunStatus? status)
     {
-        var canvas = Canvas.Create("Range Overlay");
-        var panel = Element("Panel", canvas.RectTransform, new Vector2(24f, -24f), new Vector2(620f, 330f));
-        var background = panel.SceneObject.AddComponent<Image>();
-        background.Color = new Color(0.08f, 0.09f, 0.10f, 0.72f);
-        background.CornerRadius = 14f;
-        background.RaycastTarget = false;
-        var label = Element("Text", panel, new Vector2(22f, -18f), new Vector2(580f, 300f));
-        var text = label.SceneObject.AddComponent<Text>();
-        text.FontSize = 26f;
-        text.LineSpacing = 1.1f;
-        text.Color = new Color(0.93f, 0.94f, 0.95f);
+        var canvas = Ui.CreateCanvas("Range Overlay");
+        var theme = canvas.Theme;
+        var panel = canvas.AddPanel("Panel", theme.Surface with { a = 0.82f })
+            .Anchored(AnchorPreset.TopLeft, new Vector2(640f, 0f), new Vector2(24f, -24f))
+            .Column(padding: new Padding(28f, 22f))
+            .FitHeight();
+        // The panel only reports; drags that start over it still reach the gun and the camera.
+        panel.RaycastTarget = false;
+        var text = panel.AddLabel("", TextStyle.Caption, theme.Text, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.15f;
         var overlay = canvas.SceneObject.AddComponent<RangeOverlay>();
         overlay._text = text;
         overlay._status = status;
@@ -78,15 +77,5 @@ public sealed class RangeOverlay : Behaviour
         if (_builder.Equals(_shown.AsSpan())) return;
         _shown = _builder.ToString();
         if (_text is not null) _text.Value = _shown;
-    }
-
-    private static RectTransform Element(string name, RectTransform parent, Vector2 fromTopLeft, Vector2 size)
-    {
-        var o = new SceneObject(name, parent.Transform) { Layer = Canvas.UiLayer };
-        var rt = o.AddComponent<RectTransform>();
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
-        rt.AnchoredPosition = fromTopLeft;
-        rt.SizeDelta = size;
-        return rt;
     }
 }
