@@ -1,3 +1,4 @@
+using Ordvane.Content.Examples;
 using Ordvane.Content.Gallery;
 using Ordvane.Content.Range;
 using Ordvane.Content.Workbench;
@@ -14,6 +15,9 @@ public static class SceneCatalog
     {
         scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
         scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
+        scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
+        scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
+        scenes.Register(Guns.GunsScene.Name, Guns.GunsScene.BuildIndex, scene => Guns.GunsScene.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
     }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ordvane.Engine;
+using Ordvane.Engine.Rendering;
+
+namespace Ordvane.Content.Guns;
+
+/// <summary>
+/// The carbine's curved 30-round magazine. Its origin is the centre of its top (where the magazine well holds
+/// it); the body curves forward as it goes down. Parts: "Body", "Panel" (the raised side ribs), "Floorplate" and
+/// "DummyBullet" (the visible top cartridge, whose origin is its case head). Template "CarbineMagazine" is a
+/// fresh magazine for reloads.
+/// </summary>
+public static class CarbineMagazine
+{
+    public const string Name = "CarbineMagazine";
+    public const string BodyPart = "Body";
+    public const string PanelPart = "Panel";
+    public const string FloorplatePart = "Floorplate";
+    public const string DummyBullet = "DummyBullet";
+
+    /// <summary>Where the top cartridge's case head sits, in the magazine's own space.</summary>
+    public static readonly Vector3 TopCartridgePosition = new(0f, 0.0005f, -0.0285f);
+
+    private const float Width = 0.0225f;
+    private const float StraightLength = 0.055f;
+    private const float CurveRadius = 0.33f;
+    private const float CurveDegrees = 21f;
+    private const float TopHalfLength = 0.0315f;
+    private const float BottomHalfLength = 0.029f;
+    private const int CurveSteps = 10;
+
+    /// <summary>A template of a loaded magazine with meshes and materials of its own.</summary>
+    public static SceneObject Build()
+    {
+        var root = SceneObject.CreateTemplate(Name);
+        AddParts(root.Transform, BuildMeshes(), CarbineCartridge.BuildMeshes(), new GunMaterials());
+        return root;
+    }
+
+    /// <summary>Body, panel and floorplate meshes, in that order.</summary>
+    public static Mesh[] BuildMeshes() => [BodyMesh(), PanelMesh(), FloorplateMesh()];
+
+    /// <summary>Adds the magazine's parts under <paramref name="magazine"/> (its origin is the top centre).</summary>
+    public static void AddParts(Transform magazine, Mesh[] meshes, CartridgeMeshes cartridge, GunMaterials materials)
+    {
+        ModelParts.Part(magazine, BodyPart, meshes[0], materials.MagazineBody);
+        ModelParts.Part(magazine, PanelPart, meshes[1], materials.MagazineBody);
+        ModelParts.Part(magazine, FloorplatePart, meshes[2], materials.Polymer);
+        var dummy = ModelParts.Group(magazine, DummyBullet, TopCartridgePosition);
+        CarbineCartridge.AddParts(dummy.Transform, cartridge, materials);
+    }
+
+    /// <summary>The centre of the magazine's section at distance <paramref name="s"/> down its spine, with the forward normal.</summary>
+    private static (Vector2 point, Vector2 forward) Spine(float s)
+    {
+        if (s <= StraightLength) return (new Vector2(0f, -s), Vector2.UnitX);
+        float phi = (s - StraightLength) / CurveRadius;
+        var (sin, cos) = MathF.SinCos(phi);
+        return (new Vector2(CurveRadius * (1f - cos), -StraightLength - CurveRadius * sin), new Vector2(cos, sin));
+    }
+
+    private static float SpineLength => StraightLength + CurveRadius * CurveDegrees * MathF.PI / 180f;
+
+    private static float HalfLengthAt(float s) => TopHalfLength + (BottomHalfLength - TopHalfLength) * s / SpineLength;
+
+    /// <summary>The side outline between two spine distances, inset by <paramref name="inset"/> from the edges.</summary>
+    private static List<Vector2> Outline(float from, float to, float inset)
+    {
+        var front = new List<Vector2>();
+        var rear = new List<Vector2>();
+        var stations = new List<float> { from };
+        if (from < StraightLength && to > StraightLength) stations.Add(StraightLength);
+        for (int i = 1; i <= CurveSteps; i++)
+        {
+            float s = StraightLength + (SpineLength - StraightLength) * i / CurveSteps;
+            if (s > from && s < to) stations.Add(s);
+        }
+        stations.Add(to);
+        foreach (float s in stations)
+        {
+            var (p, n) = Spine(s);
+            float half = HalfLengthAt(s) - inset;
+            front.Add(p + n * half);
+            rear.Add(p - n * half);
+        }
+        rear.Reverse();
+        return [.. front, .. rear];
+    }
+
+    private static Mesh BodyMesh()
+    {
+        var outline = Outline(0.006f, SpineLength, 0f);
+        // The feed lips stand proud at the rear of the top; the front of the top sits lower.
+        outline.InsertRange(0, [new Vector2(-TopHalfLength, 0f), new Vector2(0.004f, 0f), new Vector2(0.009f, -0.006f)]);
+        var mesh = Shapes.Slab(outline, Width, 0.0015f, 2);
+        mesh.name = "Magazine Body";
+        return mesh;
+    }
+
+    private static Mesh PanelMesh()
+    {
+        var mesh = Shapes.Slab(Outline(0.03f, SpineLength - 0.014f, 0.0065f), Width + 0.0014f, 0.0009f, 1);
+        mesh.name = "Magazine Panel";
+        return mesh;
+    }
+
+    private static Mesh FloorplateMesh()
+    {
+        var (p, n) = Spine(SpineLength);
+        var down = new Vector2(n.Y, -n.X);
+        float half = BottomHalfLength + 0.0025f;
+        Vector2[] outline =
+        [
+            p + n * half - down * 0.003f, p + n * half + down * 0.006f,
+            p - n * half + down * 0.006f, p - n * half - down * 0.003f,
+        ];
+        var mesh = Shapes.Slab(outline, Width + 0.003f, 0.0018f, 2);
+        mesh.name = "Magazine Floorplate";
+        return mesh;
+    }
+}

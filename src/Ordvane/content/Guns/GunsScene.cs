@@ -1,0 +1,102 @@
+using System.Numerics;
+using Ordvane.Engine;
+using Ordvane.Engine.Mathematics;
+using Ordvane.Engine.Physics;
+using Ordvane.Engine.Rendering;
+using Ordvane.Interaction;
+
+namespace Ordvane.Content.Guns;
+
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
+using GunCore = Ordvane.Gun.Gun;
+
+/// <summary>
+/// A working gun on a stand, seen from its right side: drag its parts, or watch the showcase work it by itself
+/// (it chambers a round after <see cref="GunShowcase.ChamberAt"/> seconds and fires from
+/// <see cref="GunShowcase.FireAt"/> on). "--gun 0" shows the carbine, "--gun 1" the shotgun.
+/// </summary>
+public static class GunsScene
+{
+    public const string Name = "guns";
+    public const int BuildIndex = 101;
+
+    private const float FieldOfView = 30f;
+
+    /// <summary>The template builders by gun id; an unknown or missing id shows the carbine.</summary>
+    public static Func<SceneObject> TemplateOf(string? gun) => gun?.Trim().ToLowerInvariant() switch
+    {
+        "1" or "shotgun" => ShotgunTemplate.Build,
+        _ => CarbineTemplate.Build,
+    };
+
+    public static void Build(Scene scene, string? gunId)
+    {
+        var stage = new SceneObject("Guns").Transform;
+        var template = TemplateOf(gunId)();
+        var camera = AddCamera(stage, ViewOf(template));
+        new SceneObject("Input").AddComponent<InputController>();
+        var gun = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<GunCore>()!;
+        EngineObject.DestroyImmediate(template);
+        gun.Init();
+        gun.interaction = true;
+        stage.SceneObject.AddComponent<GunShowcase>().Show(gun, camera);
+        AddLights(stage);
+        AddRoom(stage);
+        Host.Current.Log.Info($"Scene \"{scene.Name}\" shows the {gun.Name}.");
+    }
+
+    /// <summary>The box round the gun's meshes, ignoring the effects and the markers.</summary>
+    private static Bounds ViewOf(SceneObject template) => ModelViewer.BoundsOf(template);
+
+    /// <summary>A camera on the gun's right (+X), looking back along −X, framing the whole gun.</summary>
+    private static Camera AddCamera(Transform stage, Bounds gun)
+    {
+        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float height = gun.size.Y * 1.6f + 0.08f;
+        float width = gun.size.Z * 1.12f + 0.08f;
+        float distance = MathF.Max(height * 0.5f / tan, width * 0.5f / (tan * aspect)) + gun.extents.X;
+        var obj = ModelParts.Group(stage, "Main Camera", gun.center + new Vector3(distance, 0.015f, 0f), new Vector3(0f, -90f, 0f));
+        var camera = obj.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.02f;
+        camera.FarClip = 50f;
+        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
+        return camera;
+    }
+
+    private static void AddLights(Transform stage)
+    {
+        AddLight(stage, "Key Light", new Vector3(1f, 1.25f, 0.55f), new Color(1f, 0.96f, 0.9f), 1.6f, shadows: true);
+        AddLight(stage, "Fill Light", new Vector3(1f, -0.15f, -0.9f), new Color(0.78f, 0.85f, 1f), 0.5f, shadows: false);
+        AddLight(stage, "Rim Light", new Vector3(-1f, 0.9f, -0.25f), new Color(0.95f, 0.97f, 1f), 1.3f, shadows: false);
+        var environment = RenderWorld.Of(Host.Current).Environment;
+        environment.BackdropTopColor = new Color(0.62f, 0.63f, 0.66f);
+        environment.AmbientIntensity = 0.5f;
+        environment.Vignette = 0.3f;
+    }
+
+    private static void AddLight(Transform stage, string name, Vector3 from, Color color, float intensity, bool shadows)
+    {
+        var obj = new SceneObject(name, stage);
+        obj.Transform.Rotation = Rotation.LookRotation(-Vector3.Normalize(from));
+        var light = obj.AddComponent<Light>();
+        light.Color = color;
+        light.Intensity = intensity;
+        light.CastShadows = shadows;
+    }
+
+    /// <summary>A backdrop behind the gun and a floor below it, on which thrown cases land.</summary>
+    private static void AddRoom(Transform stage)
+    {
+        const float floor = -0.3f;
+        PhysicsWorld.Of(Host.Current).GroundHeight = floor;
+        var backdrop = GunMaterials.Lit("Backdrop", new Color(0.3f, 0.31f, 0.33f), 0f, 0.08f);
+        ModelParts.Part(stage, "Backdrop", MeshFactory.Box(new Vector3(0.02f, 4f, 6f)), backdrop, new Vector3(-0.7f, 1.6f, 0f));
+        var ground = GunMaterials.Lit("Floor", new Color(0.2f, 0.2f, 0.2f), 0f, 0.1f);
+        ModelParts.Part(stage, "Floor", MeshFactory.Box(new Vector3(3f, 0.02f, 6f)), ground, new Vector3(0.6f, floor - 0.01f, 0f));
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Ordvane.Engine;
+using Ordvane.Engine.Mathematics;
+using Ordvane.Engine.Rendering;
+
+namespace Ordvane.Content.Guns;
+
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
+/// <summary>
+/// A studio scene for looking at gun models: each gun shown from its right side (top row) and at a
+/// three-quarter view from the front right (bottom row), in front of a neutral backdrop under key, fill and rim
+/// lights. One gun when named ("carbine" or "0", "shotgun" or "1"), otherwise every gun side by side.
+/// </summary>
+public static class ModelViewer
+{
+    public const string SceneName = "models";
+    public const int BuildIndex = 100;
+    public const string CarbineId = "carbine";
+    public const string ShotgunId = "shotgun";
+
+    private const float FieldOfView = 30f;
+    private const float Gap = 0.12f;
+    private const float Margin = 0.08f;
+
+    /// <summary>The gun the scene was asked for with <c>--gun</c>, or null when none was.</summary>
+    public static string? GunFromCommandLine(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--gun") return args[i + 1];
+        return null;
+    }
+
+    /// <summary>The template builders of the guns <paramref name="gun"/> names, in display order.</summary>
+    public static IReadOnlyList<Func<SceneObject>> Guns(string? gun) => gun?.Trim().ToLowerInvariant() switch
+    {
+        CarbineId or "0" => [CarbineModel.Build],
+        ShotgunId or "1" => [ShotgunModel.Build],
+        _ => [CarbineModel.Build, ShotgunModel.Build],
+    };
+
+    /// <summary>Fills <paramref name="scene"/> (the scene being built) with the guns, camera, lights and backdrop.</summary>
+    public static void Build(Scene scene, string? gun)
+    {
+        var stage = new SceneObject("Model Viewer").Transform;
+        var shown = ShowGuns(stage, Guns(gun));
+        var frame = shown.Aggregate((a, b) => a.Encapsulate(b));
+        AddCamera(stage, frame);
+        AddLights(stage);
+        AddBackdrop(stage, frame);
+        Host.Current.Log.Info($"Model viewer in scene \"{scene.Name}\" shows {shown.Count / 2} gun(s).");
+    }
+
+    /// <summary>Lays the guns out in columns, each twice; returns the world box of every copy.</summary>
+    private static List<Bounds> ShowGuns(Transform stage, IReadOnlyList<Func<SceneObject>> builders)
+    {
+        var boxes = new List<Bounds>();
+        float column = 0f;
+        foreach (var build in builders)
+        {
+            var template = build();
+            var side = Show(stage, template, Quaternion.Identity);
+            var threeQuarter = Show(stage, template, ThreeQuarter);
+            EngineObject.DestroyImmediate(template);
+            float width = MathF.Max(side.box.size.Z, threeQuarter.box.size.Z);
+            float centre = column + width * 0.5f;
+            boxes.Add(Centre(side, new Vector3(0f, side.box.size.Y * 0.5f + Gap * 0.5f, centre)));
+            boxes.Add(Centre(threeQuarter, new Vector3(0f, -threeQuarter.box.size.Y * 0.5f - Gap * 0.5f, centre)));
+            column += width + Gap * 2f;
+        }
+        return boxes;
+    }
+
+    /// <summary>Muzzle turned toward the camera, top tilted toward it.</summary>
+    private static Quaternion ThreeQuarter => Rotation.AngleAxis(-22f, Vector3.UnitZ) * Rotation.Euler(0f, 34f, 0f);
+
+    private static (Transform gun, Bounds box) Show(Transform stage, SceneObject template, Quaternion rotation)
+    {
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, rotation, stage);
+        return (copy.Transform, BoundsOf(copy));
+    }
+
+    private static Bounds Centre((Transform gun, Bounds box) shown, Vector3 centre)
+    {
+        var shift = centre - shown.box.center;
+        shown.gun.Position += shift;
+        return new Bounds(shown.box.center + shift, shown.box.size);
+    }
+
+    /// <summary>The world box round every mesh of an object and its children.</summary>
+    public static Bounds BoundsOf(SceneObject obj)
+    {
+        var renderers = obj.GetComponentsInChildren<MeshRenderer>();
+        return renderers.Select(r => r.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+    }
+
+    /// <summary>A camera on the right (+X) looking back along −X, far enough to frame every gun.</summary>
+    private static void AddCamera(Transform stage, Bounds frame)
+    {
+        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float height = frame.size.Y + Margin * 2f;
+        float width = frame.size.Z + Margin * 2f;
+        float distance = MathF.Max(height * 0.5f / tan, width * 0.5f / (tan * aspect)) + frame.extents.X;
+        var obj = ModelParts.Group(stage, "Camera", frame.center + new Vector3(distance, 0f, 0f), new Vector3(0f, -90f, 0f));
+        var camera = obj.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.02f;
+        camera.FarClip = 50f;
+        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
+    }
+
+    private static void AddLights(Transform stage)
+    {
+        AddLight(stage, "Key Light", new Vector3(1f, 1.25f, 0.55f), new Color(1f, 0.96f, 0.9f), 1.6f, shadows: true);
+        AddLight(stage, "Fill Light", new Vector3(1f, -0.15f, -0.9f), new Color(0.78f, 0.85f, 1f), 0.5f, shadows: false);
+        AddLight(stage, "Rim Light", new Vector3(-1f, 0.9f, -0.25f), new Color(0.95f, 0.97f, 1f), 1.3f, shadows: false);
+        var environment = RenderWorld.Of(Host.Current).Environment;
+        environment.BackdropTopColor = new Color(0.62f, 0.63f, 0.66f);
+        environment.AmbientIntensity = 0.5f;
+        environment.Vignette = 0.3f;
+    }
+
+    /// <summary>A directional light shining from <paramref name="from"/> (a direction) toward the guns.</summary>
+    private static void AddLight(Transform stage, string name, Vector3 from, Color color, float intensity, bool shadows)
+    {
+        var obj = new SceneObject(name, stage);
+        obj.Transform.Rotation = Rotation.LookRotation(-Vector3.Normalize(from));
+        var light = obj.AddComponent<Light>();
+        light.Color = color;
+        light.Intensity = intensity;
+        light.CastShadows = shadows;
+    }
+
+    private static void AddBackdrop(Transform stage, Bounds frame)
+    {
+        var material = GunMaterials.Lit("Backdrop", new Color(0.3f, 0.31f, 0.33f), 0f, 0.08f);
+        var size = new Vector3(0.02f, frame.size.Y * 6f + 2f, frame.size.Z * 4f + 2f);
+        var position = new Vector3(frame.min.X - 0.6f, frame.center.Y, frame.center.Z);
+        ModelParts.Part(stage, "Backdrop", MeshFactory.Box(size), material, position);
+    }
+}

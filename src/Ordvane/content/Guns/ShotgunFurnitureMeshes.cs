@@ -1,0 +1,110 @@
+using System.Numerics;
+using Ordvane.Engine.Rendering;
+using static Ordvane.Content.Guns.ShotgunLayout;
+
+namespace Ordvane.Content.Guns;
+
+/// <summary>The shotgun's barrel, magazine tube and walnut furniture.</summary>
+public static class ShotgunFurnitureMeshes
+{
+    private const float Bore = 0.0092f;
+    private const float RibTop = 0.0195f;
+
+    /// <summary>The barrel as a hollow tube: chamber, forcing cone and a taper to the muzzle.</summary>
+    public static Mesh Barrel()
+    {
+        var mesh = Shapes.Lathe(32,
+            new(0f, 0.0116f), new(0f, 0.0152f), new(0.12f, 0.0152f), new(0.16f, 0.0128f), new(0.3f, 0.0118f), new(Muzzle - 0.002f, 0.0108f),
+            new(Muzzle, 0.0102f), new(Muzzle, Bore), new(0.085f, Bore), new(0.072f, 0.0116f), new(0f, 0.0116f));
+        mesh.name = "Barrel";
+        return mesh;
+    }
+
+    private static float BarrelRadius(float z) => z < 0.12f ? 0.0152f
+        : z < 0.16f ? 0.0152f - (z - 0.12f) / 0.04f * 0.0024f
+        : z < 0.3f ? 0.0128f - (z - 0.16f) / 0.14f * 0.001f
+        : 0.0118f - (z - 0.3f) / (Muzzle - 0.3f) * 0.001f;
+
+    /// <summary>The ventilated rib: a flat sighting strip on posts along the top of the barrel.</summary>
+    public static Mesh Rib()
+    {
+        Vector2[] strip = [new(ReceiverFront + 0.004f, RibTop - 0.0024f), new(Muzzle - 0.004f, RibTop - 0.0024f), new(Muzzle - 0.004f, RibTop),
+            new(ReceiverFront + 0.004f, RibTop)];
+        var parts = new List<Mesh> { Shapes.Slab(strip, 0.0075f, 0.0006f, 1) };
+        for (float z = ReceiverFront + 0.01f; z < Muzzle - 0.02f; z += 0.036f)
+        {
+            float bottom = BarrelRadius(z + 0.003f) - 0.001f;
+            Vector2[] post = [new(z, bottom), new(z + 0.006f, bottom), new(z + 0.006f, RibTop - 0.002f), new(z, RibTop - 0.002f)];
+            parts.Add(Shapes.Slab(post, 0.0045f, 0.0004f, 1));
+        }
+        return Shapes.Join("Rib", [.. parts]);
+    }
+
+    /// <summary>The brass bead at the front of the rib.</summary>
+    public static Mesh Bead() => Shapes.Move(MeshFactory.Sphere(0.0019f, 8, 12), new Vector3(0f, RibTop + 0.0012f, Muzzle - 0.009f));
+
+    /// <summary>The magazine tube under the barrel, from inside the receiver to the cap.</summary>
+    public static Mesh MagazineTube() => Shapes.Move(Shapes.RodZ(TubeRadius, 0.048f, ForeEndFront + 0.002f, 28), new Vector3(0f, TubeAxis, 0f));
+
+    /// <summary>The knurled magazine cap that holds the fore-end on, with its sling stud.</summary>
+    public static Mesh MagazineCap()
+    {
+        var profile = new List<Vector2> { new(ForeEndFront, 0f), new(ForeEndFront, 0.0138f) };
+        for (int i = 0; i < 4; i++)
+        {
+            float z = ForeEndFront + 0.006f + i * 0.006f;
+            profile.AddRange([new(z, 0.0138f), new(z + 0.0008f, 0.013f), new(z + 0.0028f, 0.013f), new(z + 0.0036f, 0.0138f)]);
+        }
+        profile.AddRange([new(ForeEndFront + 0.036f, 0.0138f), new(ForeEndFront + 0.043f, 0.0118f), new(ForeEndFront + 0.047f, 0.007f),
+            new(ForeEndFront + 0.0475f, 0f)]);
+        return Shapes.Join("Magazine Cap",
+            Shapes.Move(MeshFactory.Revolve(profile, 28), new Vector3(0f, TubeAxis, 0f)),
+            Shapes.Move(Shapes.RodZ(0.003f, ForeEndFront + 0.047f, ForeEndFront + 0.054f, 12), new Vector3(0f, TubeAxis, 0f)));
+    }
+
+    /// <summary>The walnut fore-end round the magazine tube, rounded all over.</summary>
+    public static Mesh ForeEnd()
+    {
+        Vector2[] outline =
+        [
+            new(0.058f, 0.005f), new(ForeEndFront - 0.025f, 0.005f), new(ForeEndFront - 0.008f, 0.001f), new(ForeEndFront, -0.01f),
+            new(ForeEndFront + 0.001f, -0.03f), new(ForeEndFront - 0.004f, -0.042f), new(ForeEndFront - 0.017f, -0.049f),
+            new(0.22f, -0.054f), new(0.11f, -0.052f), new(0.064f, -0.047f), new(0.058f, -0.044f),
+        ];
+        return Shapes.Join("Fore-end", Shapes.Slab(outline, 0.046f, 0.0095f, 4));
+    }
+
+    /// <summary>The checkered grip panels on both sides of the fore-end.</summary>
+    public static Mesh ForeEndPanels()
+    {
+        Vector2[] panel = [new(0.135f, -0.008f), new(0.3f, -0.008f), new(0.305f, -0.014f), new(0.305f, -0.04f), new(0.3f, -0.045f), new(0.135f, -0.045f),
+            new(0.13f, -0.04f), new(0.13f, -0.014f)];
+        return Shapes.Join("Fore-end Panels", Shapes.Slab(panel, 0.0466f, 0.0008f, 1));
+    }
+
+    /// <summary>The walnut stock: pistol-grip wrist, straight comb and a butt of generous drop.</summary>
+    public static Mesh Stock()
+    {
+        Vector2[] outline =
+        [
+            new(-0.205f, 0.0165f), new(-0.235f, 0.0085f), new(-0.275f, -0.005f), new(-0.31f, -0.012f), new(-0.455f, -0.035f),
+            new(-0.462f, -0.039f), new(-0.471f, -0.158f), new(-0.465f, -0.167f), new(-0.43f, -0.15f), new(-0.33f, -0.106f),
+            new(-0.287f, -0.093f), new(-0.268f, -0.098f), new(-0.251f, -0.109f), new(-0.234f, -0.111f), new(-0.219f, -0.091f),
+            new(-0.209f, -0.067f), new(-0.203f, -0.052f), new(-0.205f, -0.04f),
+        ];
+        return Shapes.Join("Stock", Shapes.Slab(outline, 0.044f, 0.011f, 4));
+    }
+
+    /// <summary>The checkered panels on both sides of the wrist.</summary>
+    public static Mesh WristPanels()
+    {
+        Vector2[] panel = [new(-0.218f, -0.012f), new(-0.258f, -0.024f), new(-0.262f, -0.08f), new(-0.24f, -0.09f), new(-0.224f, -0.07f), new(-0.216f, -0.045f)];
+        return Shapes.Join("Wrist Panels", Shapes.Slab(panel, 0.0446f, 0.0008f, 1));
+    }
+
+    public static Mesh RecoilPad() => Shapes.Join("Recoil Pad",
+        Shapes.Slab(Shapes.Strip([new(-0.4675f, -0.033f), new(-0.4785f, -0.1665f)], 0.017f), 0.046f, 0.004f, 2));
+
+    public static Mesh GripCap() => Shapes.Join("Grip Cap",
+        Shapes.Slab(Shapes.Strip([new(-0.2525f, -0.1085f), new(-0.2325f, -0.1105f)], 0.006f), 0.03f, 0.0025f, 2));
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Ordvane.Engine;
+using static Ordvane.Content.Guns.ShotgunLayout;
+
+namespace Ordvane.Content.Guns;
+
+/// <summary>
+/// The tube-fed semi-automatic shotgun. <see cref="Build"/> makes its template ("Shotgun"), every mesh and
+/// material made once and shared by all clones. Gun space is <see cref="ShotgunLayout"/>'s: the origin is the
+/// closed bolt face on the bore axis, +Z the muzzle, +X the right side (ejection port and bolt handle).
+/// </summary>
+/// <remarks>
+/// Named parts (paths in <see cref="ShotgunPaths"/>): "Body/Receiver" (with "LoadingPort" and "Lifter" under it),
+/// "Body/TriggerGroup" (plate, guard and cross-bolt safety), "Barrel" (with "Rib"), "Sight" (the bead),
+/// "MagazineTube" (with "Cap"), "ForeEnd" (with "Panels"), "Stock" (with "Panels", "RecoilPad", "GripCap").
+/// <para>Mechanism markers:</para>
+/// <list type="bullet">
+/// <item>"Action": the bolt's space (identity pose), parent of "Bolt" (the moving part, drawn, its handle on the
+/// right; origin on the bolt face), "BoltMin", "BoltMax" and the travel points "BoltExitPoint", "BoltLockPoint",
+/// "LoadStartPoint", "LoadEndPoint", "MaxLockPoint" (see <see cref="CarbineModel"/>: the normalised distance from
+/// BoltMin is the travel fraction), "InnerBulletPoint", "OuterBulletPoint", and the way path: "WayPath/Start" (the
+/// shell at the mouth of the tube), "WayPath/0" (backed out onto the lifter), "WayPath/1" (lifted, nose up),
+/// "WayPath/EnterPoint" (lined up with the chamber).</item>
+/// <item>"ThrowPoints/0..2": right of the port and up.</item>
+/// <item>"Trigger" (sliding; mesh "Trigger/Blade") with "TriggerMin" (rest) and "TriggerMax" (pulled) beside it
+/// under the same parent.</item>
+/// <item>"Muzzle": flash and smoke point at the muzzle, facing forward; "EjectionPort" (right wall, facing right);
+/// "LoadingPortPoint" (under the receiver, facing down).</item>
+/// </list>
+/// </remarks>
+public static class ShotgunModel
+{
+    public const string Name = "Shotgun";
+
+    public static SceneObject Build()
+    {
+        var root = SceneObject.CreateTemplate(Name);
+        var materials = new GunMaterials();
+        var gun = root.Transform;
+        AddBody(gun, materials);
+        AddBarrel(gun, materials);
+        AddFurniture(gun, materials);
+        AddAction(gun, materials);
+        AddTrigger(gun, materials);
+        AddMarkers(gun);
+        return root;
+    }
+
+    private static void AddBody(Transform gun, GunMaterials materials)
+    {
+        var body = ModelParts.Group(gun, "Body").Transform;
+        var receiver = ModelParts.Part(body, "Receiver", ShotgunReceiverMeshes.Receiver(), materials.Anodised).Transform;
+        ModelParts.Part(receiver, "LoadingPort", ShotgunReceiverMeshes.LoadingPort(), materials.Cavity);
+        ModelParts.Part(receiver, "Lifter", ShotgunReceiverMeshes.LifterPlate(), materials.Blued);
+        ModelParts.Part(body, "TriggerGroup", ShotgunReceiverMeshes.TriggerGroup(), materials.Anodised);
+    }
+
+    private static void AddBarrel(Transform gun, GunMaterials materials)
+    {
+        var barrel = ModelParts.Part(gun, "Barrel", ShotgunFurnitureMeshes.Barrel(), materials.Blued).Transform;
+        ModelParts.Part(barrel, "Rib", ShotgunFurnitureMeshes.Rib(), materials.Blued);
+        ModelParts.Part(gun, "Sight", ShotgunFurnitureMeshes.Bead(), materials.Brass);
+        var tube = ModelParts.Part(gun, "MagazineTube", ShotgunFurnitureMeshes.MagazineTube(), materials.Blued).Transform;
+        ModelParts.Part(tube, "Cap", ShotgunFurnitureMeshes.MagazineCap(), materials.Blued);
+    }
+
+    private static void AddFurniture(Transform gun, GunMaterials materials)
+    {
+        var foreEnd = ModelParts.Part(gun, "ForeEnd", ShotgunFurnitureMeshes.ForeEnd(), materials.Walnut).Transform;
+        ModelParts.Part(foreEnd, "Panels", ShotgunFurnitureMeshes.ForeEndPanels(), materials.Checkering);
+        var stock = ModelParts.Part(gun, "Stock", ShotgunFurnitureMeshes.Stock(), materials.Walnut).Transform;
+        ModelParts.Part(stock, "Panels", ShotgunFurnitureMeshes.WristPanels(), materials.Checkering);
+        ModelParts.Part(stock, "RecoilPad", ShotgunFurnitureMeshes.RecoilPad(), materials.Rubber);
+        ModelParts.Part(stock, "GripCap", ShotgunFurnitureMeshes.GripCap(), materials.Polymer);
+    }
+
+    private static void AddAction(Transform gun, GunMaterials materials)
+    {
+        var action = ModelParts.Group(gun, "Action").Transform;
+        ModelParts.Part(action, "Bolt", ShotgunReceiverMeshes.Bolt(), materials.PolishedSteel);
+        ModelParts.Marker(action, "BoltMin", Vector3.Zero);
+        ModelParts.Marker(action, "BoltMax", new Vector3(0f, 0f, -BoltTravel));
+        ModelParts.Marker(action, "BoltExitPoint", new Vector3(0f, 0f, -ExitDistance));
+        ModelParts.Marker(action, "BoltLockPoint", new Vector3(0f, 0f, -LockDistance));
+        ModelParts.Marker(action, "LoadStartPoint", new Vector3(0f, 0f, -LoadStartDistance));
+        ModelParts.Marker(action, "LoadEndPoint", new Vector3(0f, 0f, ChamberMouth.Z));
+        ModelParts.Marker(action, "MaxLockPoint", new Vector3(0f, 0f, -ChamberLockDistance));
+        ModelParts.Marker(action, "InnerBulletPoint", Vector3.Zero);
+        ModelParts.Marker(action, "OuterBulletPoint", new Vector3(0f, 0f, -ExtractionDistance));
+        var wayPath = ModelParts.Group(action, "WayPath").Transform;
+        ModelParts.Marker(wayPath, "Start", TubeMouth);
+        ModelParts.Marker(wayPath, "0", Lifter);
+        ModelParts.Marker(wayPath, "1", LifterRaised, new Vector3(LifterPitch, 0f, 0f));
+        ModelParts.Marker(wayPath, "EnterPoint", ChamberMouth);
+    }
+
+    private static void AddTrigger(Transform gun, GunMaterials materials)
+    {
+        var trigger = ModelParts.Group(gun, "Trigger", TriggerRest).Transform;
+        ModelParts.Part(trigger, "Blade", ShotgunReceiverMeshes.Trigger(), materials.Gold);
+        ModelParts.Marker(gun, "TriggerMin", TriggerRest);
+        ModelParts.Marker(gun, "TriggerMax", TriggerRest - new Vector3(0f, 0f, TriggerTravel));
+    }
+
+    private static void AddMarkers(Transform gun)
+    {
+        var throwPoints = ModelParts.Group(gun, "ThrowPoints").Transform;
+        for (int i = 0; i < ThrowPoints.Count; i++)
+            ModelParts.Marker(throwPoints, i.ToString(), ThrowPoints[i]);
+        ModelParts.Marker(gun, "Muzzle", new Vector3(0f, 0f, ShotgunLayout.Muzzle));
+        ModelParts.Marker(gun, "EjectionPort", EjectionPort, new Vector3(0f, 90f, 0f));
+        ModelParts.Marker(gun, "LoadingPortPoint", LoadingPort, new Vector3(90f, 0f, 0f));
+    }
+}
