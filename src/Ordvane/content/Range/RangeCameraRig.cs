@@ -13,8 +13,11 @@ public static class RangeCameraRig
     /// <summary>Field of view the range opens with and that automatic moves ease back to.</summary>
     public const float BaseFieldOfView = 40f;
 
-    /// <summary>Makes the camera, aimed at <paramref name="center"/> from <paramref name="radius"/> along world −Z.</summary>
-    public static MyCamera Create(Vector3 center, float radius)
+    /// <summary>
+    /// Makes the camera orbiting <paramref name="center"/> at <paramref name="radius"/>, with its base view
+    /// <paramref name="radius"/> from the centre along <paramref name="baseDirection"/>.
+    /// </summary>
+    public static MyCamera Create(Vector3 center, float radius, Vector3 baseDirection)
     {
         var o = new SceneObject("Main Camera");
         var camera = o.AddComponent<RenderCamera>();
@@ -32,6 +35,7 @@ public static class RangeCameraRig
         controller.autoResetFieldOfView = BaseFieldOfView;
         controller.Center = center;
         controller.Radius = radius;
+        controller.BasePosition = center + Vector3.Normalize(baseDirection) * radius;
         controller.IgnoreObjects = false;
         controller.MDirection = CameraController.Direction.BOTH;
 

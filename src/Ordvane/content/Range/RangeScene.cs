@@ -1,9 +1,12 @@
 using System.Numerics;
+using Ordvane.Camera;
+using Ordvane.Content.Guns;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 using Ordvane.Engine.Physics;
 using Ordvane.Engine.Rendering;
 using Ordvane.Interaction;
+using GunCore = Ordvane.Gun.Gun;
 
 namespace Ordvane.Content.Range;
 
@@ -17,12 +20,8 @@ public static class RangeScene
     public const string Name = "range";
     public const int BuildIndex = 0;
 
-    /// <summary>Where the gun is placed: its muzzle points to the right of the base view, its right side faces the camera.</summary>
+    /// <summary>Where the gun is placed, upright (its templates' tilt works in world angles, so it is not turned).</summary>
     public static readonly Vector3 StartPoint = new(0f, 1.1f, 0f);
-    public static readonly Vector3 StartEuler = new(0f, 90f, 0f);
-
-    /// <summary>Camera distance used when the scene has no gun.</summary>
-    private const float DefaultDistance = 1.2f;
 
     /// <summary>Builds the range for the gun named by the app's <c>--gun</c> option (the first gun without one).</summary>
     public static void Build(Scene scene) => Build(scene, GunFromCommandLine(Environment.GetCommandLineArgs()));
@@ -33,10 +32,29 @@ public static class RangeScene
         SetUpEnvironment();
         AddLights();
         AddFloor();
+        var gun = PlaceGun(gunId);
+        // The base view looks at the gun's right side, where its controls and ejection port are.
+        RangeCameraRig.Create(gun.Transform.Position, gun.defaultCameraDistance, gun.Transform.Right);
         var input = new SceneObject("Input Controller").AddComponent<InputController>();
         input.blockMask = Layers.DefaultRaycastLayers;
-        RangeCameraRig.Create(StartPoint, DefaultDistance);
-        RangeOverlay.Create(null);
+        gun.Init();
+        gun.interaction = true;
+        var status = gun.SceneObject.AddComponent<RangeGunStatus>();
+        status._gun = gun;
+        RangeOverlay.Create(status);
+        gun.SceneObject.AddComponent<RangeLandmarks>()._gun = gun;
+        Host.Current.Log.Info($"Range: {gun.Name} at {gun.Transform.Position}, camera {gun.defaultCameraDistance} away.");
+    }
+
+    /// <summary>The gun's clone at the start point, named as an opened gun is (build slot 0).</summary>
+    private static GunCore PlaceGun(string? gunId)
+    {
+        var template = GunsScene.TemplateOf(gunId)();
+        var gun = SceneObject.Instantiate(template, StartPoint, Quaternion.Identity).GetComponent<GunCore>()
+            ?? throw new InvalidOperationException($"The template \"{template.Name}\" has no gun.");
+        EngineObject.DestroyImmediate(template);
+        gun.SceneObject.Name = "Gun_" + (gunId ?? "0") + "_0";
+        return gun;
     }
 
     /// <summary>The value given to <c>--gun</c> in <paramref name="args"/>, or null.</summary>
