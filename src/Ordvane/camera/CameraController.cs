@@ -147,12 +147,14 @@ public partial class CameraController : Behaviour
     /// <summary>
     /// Flies the camera along an arc round the centre to <paramref name="position"/>, then calls
     /// <paramref name="onFinished"/>. A target within 0.01 is reached at once. While another move runs the request
-    /// is dropped and its callback never runs.
+    /// is dropped and its callback never runs. An accepted request stops the spin, so the camera stays where it arrives.
     /// </summary>
     public void MoveCameraTo(Vector3 position, Action? onFinished, float speed)
     {
         if (_currentMode == Mode.Auto) return;
         EnsureStarted();
+        // A spin left from a flick would carry the camera off its target as soon as the move ends.
+        StopMovement();
         if (Vector3.DistanceSquared(Transform.Position, position) > JumpDistanceSquared)
         {
             _moveFinished = onFinished;

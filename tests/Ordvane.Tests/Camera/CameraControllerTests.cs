@@ -264,6 +264,21 @@ public sealed class CameraControllerTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(4f, 0f, 0f)]
+    [InlineData(0.005f, 0f, -4f)]
+    public void AMoveStopsASpinSoTheCameraStaysWhereItArrives(float x, float y, float z)
+    {
+        _rig.Drag(_rig.EmptySpace, new Vector2(20f, 0f), new Vector2(20f, 0f));
+        var target = new Vector3(x, y, z);
+
+        Controller.MoveCameraTo(target, null, 1f);
+        _rig.Frame(40);
+
+        Assert.Equal(0f, Controller.HorizontalRotSpeed);
+        Assert.Equal(target, _rig.Position);
+    }
+
     [Fact]
     public void ASecondMoveWhileOneRunsIsIgnoredAndNeverCallsBack()
     {
