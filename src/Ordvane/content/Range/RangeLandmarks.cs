@@ -35,9 +35,9 @@ public sealed class RangeLandmarks : Behaviour
     /// <summary>The centre of the trigger's touch area.</summary>
     public static Vector2 Trigger(GunCore gun, RenderCamera camera) => Screen(camera, CentreOf(gun.triggerHolder?.touchableGo));
 
-    /// <summary>The trigger's pivot on the screen.</summary>
-    public static Vector2 TriggerPivot(GunCore gun, RenderCamera camera) =>
-        Screen(camera, gun.triggerHolder?.triggerPivot ?? throw new InvalidOperationException("The gun has no trigger."));
+    /// <summary>The pivot of a turning trigger on the screen, or null for a sliding one.</summary>
+    public static Vector2? TriggerPivot(GunCore gun, RenderCamera camera) =>
+        gun.triggerHolder is { Rotate: true } trigger ? Screen(camera, trigger.triggerPivot) : null;
 
     protected override void OnStart() => StartRoutine(LogWhenReady());
 
@@ -50,10 +50,11 @@ public sealed class RangeLandmarks : Behaviour
         yield return null;
         if (RenderCamera.Main is not { } camera) yield break;
         var selector = Selector(gun!, camera);
+        var pivot = TriggerPivot(gun!, camera);
         Host.Current.Log.Info("Range landmarks, window pixels from the top-left: " +
             $"charging handle {Window(ChargingHandle(gun!, camera))} pulled by {Shift(ChargingHandlePull(gun!, camera))}; " +
             $"selector {(selector is { } s ? Window(s) : "none")}; " +
-            $"trigger {Window(Trigger(gun!, camera))} about {Window(TriggerPivot(gun!, camera))}.");
+            $"trigger {Window(Trigger(gun!, camera))} {(pivot is { } p ? "turning about " + Window(p) : "sliding")}.");
     }
 
     private static Vector3 CentreOf(SceneObject? part)
