@@ -12,6 +12,7 @@ public static class QuickRunner
     {
         ("engine frame: 10,000 behaviours + 1,000 routines", () => new Engine.FrameBench()),
         ("user interface, 500 controls: relayout", () => new UI.CanvasRebuildBench()), ("user interface, 500 controls: unchanged", () => new UI.CanvasFrameBench()),
+        ("carbine firing continuously with every effect, 60 frames per second", () => new Gun.ContinuousFireBench()),
         ("bolt carrier cycling from a 30-round magazine", () => new Mechanics.CarrierCycleBench()),
     };
 

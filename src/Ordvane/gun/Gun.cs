@@ -168,6 +168,34 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
         foreach (var saveable in saveables) saveable.Save();
     }
 
+    /// <summary>
+    /// Besides the checks of the initialisation lists, replaces every entry of the refreshables (saveables) that
+    /// is not one by the component of that kind on the same scene object, or removes it when there is none.
+    /// </summary>
+    public override void ValidateDesignerLists()
+    {
+        base.ValidateDesignerLists();
+        KeepOnly<IRefreshable>(_refreshables);
+        KeepOnly<ISaveable>(_savables);
+    }
+
+    private static void KeepOnly<T>(List<Component?> entries) where T : class
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var entry = entries[i];
+            if (!entry.Exists())
+            {
+                entries.RemoveAt(i);
+                continue;
+            }
+            if (entry is T) continue;
+            var replacement = entry.GetComponent<T>() as Component;
+            if (replacement is null) entries.RemoveAt(i);
+            else entries[i] = replacement;
+        }
+    }
+
     /// <summary>Works the bolt by itself, as a finger would.</summary>
     public virtual void LoadManually()
     {

@@ -81,7 +81,7 @@ public static class CarbineFurnitureMeshes
         Vector2[] butt = [new(-0.424f, 0.025f), new(-0.436f, 0.027f), new(-0.441f, 0.022f), new(-0.444f, -0.1f), new(-0.438f, -0.11f), new(-0.424f, -0.11f)];
         var sleeve = Shapes.Section(Shapes.Ellipse(new Vector2(0f, 0.0015f), 0.0185f, 0.0195f, 28), -0.432f, -0.276f, 0.003f, 2);
         var stock = Shapes.Join("Stock",
-            Shapes.Slab(web, 0.024f, 0.002f, 2),
+            Shapes.Slab(web, 0.017f, 0.002f, 2),
             Shapes.Slab(brace, 0.031f, 0.003f, 2),
             Shapes.Slab(butt, 0.038f, 0.004f, 2),
             sleeve,

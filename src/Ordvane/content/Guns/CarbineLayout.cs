@@ -12,7 +12,7 @@ public static class CarbineLayout
     public const float BoltTravel = 0.09f;
 
     /// <summary>Extraction: how far a chambered case rides back with the bolt before the bolt leaves it behind.</summary>
-    public const float ExtractionDistance = 0.055f;
+    public const float ExtractionDistance = 0.058f;
 
     /// <summary>Bolt-face distance behind closed at which the case is thrown out of the port.</summary>
     public const float ExitDistance = 0.063f;
@@ -34,7 +34,7 @@ public static class CarbineLayout
     public const float PortFront = 0.004f;
     public const float PortRear = -0.072f;
     public const float PortTop = 0.009f;
-    public const float PortSill = -0.0122f;
+    public const float PortSill = -0.0085f;
 
     public const float MuzzleZ = 0.42f;
     public const float BarrelEnd = 0.368f;

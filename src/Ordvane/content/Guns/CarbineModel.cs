@@ -51,7 +51,7 @@ public static class CarbineModel
         AddAction(gun, materials);
         AddControls(gun, materials);
         AddMagazine(gun, materials);
-        AddMarkers(gun);
+        MechanismMarkers.AddMuzzleAndEjection(gun, ThrowPoints, MuzzleZ, EjectionPort);
         return root;
     }
 
@@ -90,15 +90,8 @@ public static class CarbineModel
         var action = ModelParts.Group(gun, "Action").Transform;
         var carrier = ModelParts.Part(action, "BoltCarrier", CarbineActionMeshes.BoltCarrier(), materials.GunMetal).Transform;
         ModelParts.Part(carrier, "ChargingHandle", CarbineActionMeshes.ChargingHandle(), materials.Anodised);
-        ModelParts.Marker(action, "BoltMin", Vector3.Zero);
-        ModelParts.Marker(action, "BoltMax", new Vector3(0f, 0f, -BoltTravel));
-        ModelParts.Marker(action, "BoltExitPoint", new Vector3(0f, 0f, -ExitDistance));
-        ModelParts.Marker(action, "BoltLockPoint", new Vector3(0f, 0f, -LockDistance));
-        ModelParts.Marker(action, "LoadStartPoint", new Vector3(0f, 0f, TopCartridge.Z));
-        ModelParts.Marker(action, "LoadEndPoint", new Vector3(0f, 0f, ChamberMouth.Z));
-        ModelParts.Marker(action, "MaxLockPoint", new Vector3(0f, 0f, -ChamberLockDistance));
-        ModelParts.Marker(action, "InnerBulletPoint", Vector3.Zero);
-        ModelParts.Marker(action, "OuterBulletPoint", new Vector3(0f, 0f, -ExtractionDistance));
+        MechanismMarkers.AddBoltTravel(action, new BoltFigures(BoltTravel, ExitDistance, LockDistance, -TopCartridge.Z,
+            -ChamberMouth.Z, ChamberLockDistance, ExtractionDistance));
         var wayPath = ModelParts.Group(action, "WayPath").Transform;
         ModelParts.Marker(wayPath, "Start", TopCartridge);
         ModelParts.Marker(wayPath, "0", FeedRamp, new Vector3(FeedRampPitch, 0f, 0f));
@@ -127,14 +120,5 @@ public static class CarbineModel
         ModelParts.Marker(path, "1", MagazineSeat - new Vector3(0f, MagazineLeaveDrop, 0f));
         ModelParts.Marker(path, "2", MagazineSeat - new Vector3(0f, MagazineClearDrop, 0f));
         ModelParts.Marker(gun, "MagDropPoint", MagazineDropPoint);
-    }
-
-    private static void AddMarkers(Transform gun)
-    {
-        var throwPoints = ModelParts.Group(gun, "ThrowPoints").Transform;
-        for (int i = 0; i < ThrowPoints.Count; i++)
-            ModelParts.Marker(throwPoints, i.ToString(), ThrowPoints[i]);
-        ModelParts.Marker(gun, "Muzzle", new Vector3(0f, 0f, MuzzleZ));
-        ModelParts.Marker(gun, "EjectionPort", EjectionPort, new Vector3(0f, 90f, 0f));
     }
 }

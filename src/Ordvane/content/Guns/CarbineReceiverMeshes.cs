@@ -63,11 +63,11 @@ public static class CarbineReceiverMeshes
     {
         Vector2[] boss = [new(-0.092f, -0.005f), new(-0.092f, 0.013f), new(-0.104f, 0.0155f), new(-0.131f, 0.012f), new(-0.131f, -0.003f), new(-0.108f, -0.008f)];
         var housing = Shapes.Lathe(24,
-            new(0f, 0f), new(0f, 0.0072f), new(0.033f, 0.0072f), new(0.0335f, 0.0062f), new(0.0415f, 0.0062f),
-            new(0.043f, 0.0052f), new(0.043f, 0f));
+            new(0f, 0f), new(0f, 0.0078f), new(0.027f, 0.0078f), new(0.0275f, 0.0068f), new(0.029f, 0.0066f), new(0.0295f, 0.0069f),
+            new(0.0355f, 0.0069f), new(0.0362f, 0.006f), new(0.0362f, 0f));
         return Shapes.Join("Forward Assist",
             Shapes.Slab(boss, 0.008f, 0.0025f, 3, UpperHalfWidth - 0.002f),
-            Shapes.Place(housing, new Vector3(0.008f, 0.0045f, -0.094f), new Vector3(0f, 163f, 0f)));
+            Shapes.Place(housing, new Vector3(0.0075f, 0.0045f, -0.099f), new Vector3(0f, 162f, 0f)));
     }
 
     private static Mesh CaseDeflector()

@@ -53,7 +53,7 @@ public static class CarbineTemplate
         AddAnimations(gun, model);
         AddSounds(gun, root);
         var muzzle = GunRigging.Find(model, Muzzle);
-        gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, 1f);
+        gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, 1.3f);
         gun.SmokeSystemParticle = MuzzleEffects.Smoke(muzzle, 1f);
         return root;
     }

@@ -10,19 +10,19 @@ namespace Ordvane.Content.Guns;
 public sealed class GunMaterials
 {
     /// <summary>Hard-anodised aluminium receivers: near black, semi-gloss.</summary>
-    public Material Anodised { get; } = Lit("Anodised Aluminium", new Color(0.105f, 0.108f, 0.115f), 0.55f, 0.5f);
+    public Material Anodised { get; } = Lit("Anodised Aluminium", new Color(0.125f, 0.128f, 0.137f), 0.55f, 0.5f);
 
     /// <summary>Phosphate-finished steel: barrels, sights, muzzle devices.</summary>
-    public Material Parkerised { get; } = Lit("Parkerised Steel", new Color(0.16f, 0.163f, 0.16f), 0.7f, 0.36f);
+    public Material Parkerised { get; } = Lit("Parkerised Steel", new Color(0.2f, 0.2f, 0.19f), 0.7f, 0.32f);
 
     /// <summary>Matte black polymer furniture.</summary>
-    public Material Polymer { get; } = Lit("Black Polymer", new Color(0.055f, 0.057f, 0.06f), 0f, 0.22f);
+    public Material Polymer { get; } = Lit("Black Polymer", new Color(0.042f, 0.043f, 0.046f), 0f, 0.18f);
 
     /// <summary>Bolt carriers and small parts in a darker, glossier steel than the barrel.</summary>
     public Material GunMetal { get; } = Lit("Gun Metal", new Color(0.23f, 0.235f, 0.245f), 0.9f, 0.62f);
 
     /// <summary>Grey anodised magazine bodies.</summary>
-    public Material MagazineBody { get; } = Lit("Magazine Aluminium", new Color(0.2f, 0.2f, 0.19f), 0.45f, 0.34f);
+    public Material MagazineBody { get; } = Lit("Magazine Aluminium", new Color(0.19f, 0.19f, 0.17f), 0.4f, 0.3f);
 
     /// <summary>Cartridge brass.</summary>
     public Material Brass { get; } = Lit("Brass", new Color(0.8f, 0.6f, 0.27f), 1f, 0.72f);
@@ -37,10 +37,10 @@ public sealed class GunMaterials
     public Material PolishedSteel { get; } = Lit("Polished Steel", new Color(0.62f, 0.62f, 0.64f), 1f, 0.8f);
 
     /// <summary>Oiled walnut stocks and fore-ends.</summary>
-    public Material Walnut { get; } = Lit("Walnut", new Color(0.4f, 0.2f, 0.09f), 0f, 0.55f);
+    public Material Walnut { get; } = Lit("Walnut", new Color(0.33f, 0.16f, 0.07f), 0f, 0.6f);
 
     /// <summary>Checkered panels: the same wood, darker and rougher.</summary>
-    public Material Checkering { get; } = Lit("Checkered Walnut", new Color(0.2f, 0.1f, 0.045f), 0f, 0.2f);
+    public Material Checkering { get; } = Lit("Checkered Walnut", new Color(0.2f, 0.095f, 0.04f), 0f, 0.3f);
 
     /// <summary>Recoil pads.</summary>
     public Material Rubber { get; } = Lit("Rubber", new Color(0.045f, 0.045f, 0.045f), 0f, 0.12f);

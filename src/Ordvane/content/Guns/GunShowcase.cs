@@ -14,14 +14,16 @@ using GunCore = Ordvane.Gun.Gun;
 
 /// <summary>
 /// Works a gun by itself as a player would, so the guns scene shows it in action: after a pause it pulls the
-/// bolt back to chamber a round, then fires a burst (a single shot without continuous fire) every
-/// <see cref="BurstEvery"/> seconds, and reloads and chambers again when the gun runs dry. Each move goes
+/// bolt back to chamber a round, then from <see cref="FireAt"/> on (the first shot lands one or two frames later)
+/// fires a burst (a single shot without continuous fire) every <see cref="BurstEvery"/> seconds, and reloads and chambers again when the gun runs dry. Each move goes
 /// through a scripted hand on the part concerned, which then goes back to the finger; the finger can work the
 /// gun between the showcase's moves.
 /// </summary>
 public sealed class GunShowcase : Behaviour
 {
-    public const float ChamberAt = 2f;
+    /// <summary>Seconds after the start at which the bolt is pulled, the selector set to continuous fire, and the trigger pulled.</summary>
+    public const float ChamberAt = 1.5f;
+    public const float SelectAt = 2.3f;
     public const float FireAt = 3f;
     public const float BurstEvery = 2f;
     public const float BurstLength = 0.35f;
@@ -32,7 +34,7 @@ public sealed class GunShowcase : Behaviour
 
     /// <summary>How fast the hand drags the bolt and a sliding trigger, in world units per second.</summary>
     private const float BoltPullSpeed = 0.9f;
-    private const float TriggerSlideSpeed = 0.08f;
+    private const float TriggerSlideSpeed = 0.25f;
 
     private GunCore? _gun;
     private Camera? _camera;
@@ -48,12 +50,12 @@ public sealed class GunShowcase : Behaviour
     private IEnumerator Run()
     {
         var gun = _gun!;
-        yield return Wait.Until(() => gun.inilized);
-        yield return Wait.Seconds(ChamberAt);
+        float start = Time.TimeSinceStart;
+        yield return Wait.Until(() => gun.inilized && Time.TimeSinceStart - start >= ChamberAt);
         yield return WorkTheBolt(gun);
-        yield return Wait.Seconds(FireAt - ChamberAt - 0.5f);
+        yield return Wait.Until(() => Time.TimeSinceStart - start >= SelectAt);
         if (gun.safetySwitchDetails.safetySwitch is { } lever && lever.Exists()) lever.SetMode(SafetySwitch.SafetyMode.CONTINUES, null);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Until(() => Time.TimeSinceStart - start >= FireAt);
         while (true)
         {
             yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE);

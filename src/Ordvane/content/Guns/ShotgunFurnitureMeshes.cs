@@ -82,29 +82,30 @@ public static class ShotgunFurnitureMeshes
         return Shapes.Join("Fore-end Panels", Shapes.Slab(panel, 0.0466f, 0.0008f, 1));
     }
 
-    /// <summary>The walnut stock: pistol-grip wrist, straight comb and a butt of generous drop.</summary>
+    /// <summary>The walnut stock: a slim wrist over a curved pistol grip, straight comb and a butt of generous drop.</summary>
     public static Mesh Stock()
     {
         Vector2[] outline =
         [
-            new(-0.205f, 0.0165f), new(-0.235f, 0.0085f), new(-0.275f, -0.005f), new(-0.31f, -0.012f), new(-0.455f, -0.035f),
-            new(-0.462f, -0.039f), new(-0.471f, -0.158f), new(-0.465f, -0.167f), new(-0.43f, -0.15f), new(-0.33f, -0.106f),
-            new(-0.287f, -0.093f), new(-0.268f, -0.098f), new(-0.251f, -0.109f), new(-0.234f, -0.111f), new(-0.219f, -0.091f),
-            new(-0.209f, -0.067f), new(-0.203f, -0.052f), new(-0.205f, -0.04f),
+            new(-0.205f, 0.0165f), new(-0.23f, 0.011f), new(-0.26f, 0.002f), new(-0.3f, -0.008f), new(-0.455f, -0.032f),
+            new(-0.462f, -0.036f), new(-0.471f, -0.158f), new(-0.465f, -0.166f), new(-0.43f, -0.148f), new(-0.36f, -0.105f),
+            new(-0.31f, -0.074f), new(-0.297f, -0.067f), new(-0.282f, -0.063f), new(-0.267f, -0.072f), new(-0.253f, -0.091f),
+            new(-0.246f, -0.104f), new(-0.229f, -0.108f), new(-0.216f, -0.093f), new(-0.208f, -0.072f), new(-0.203f, -0.055f),
+            new(-0.205f, -0.04f),
         ];
         return Shapes.Join("Stock", Shapes.Slab(outline, 0.044f, 0.011f, 4));
     }
 
-    /// <summary>The checkered panels on both sides of the wrist.</summary>
+    /// <summary>The checkered panels on both sides of the pistol grip.</summary>
     public static Mesh WristPanels()
     {
-        Vector2[] panel = [new(-0.218f, -0.012f), new(-0.258f, -0.024f), new(-0.262f, -0.08f), new(-0.24f, -0.09f), new(-0.224f, -0.07f), new(-0.216f, -0.045f)];
-        return Shapes.Join("Wrist Panels", Shapes.Slab(panel, 0.0446f, 0.0008f, 1));
+        Vector2[] panel = [new(-0.219f, -0.022f), new(-0.25f, -0.03f), new(-0.256f, -0.068f), new(-0.241f, -0.086f), new(-0.224f, -0.074f), new(-0.216f, -0.048f)];
+        return Shapes.Join("Wrist Panels", Shapes.Slab(panel, 0.0444f, 0.0008f, 1));
     }
 
     public static Mesh RecoilPad() => Shapes.Join("Recoil Pad",
-        Shapes.Slab(Shapes.Strip([new(-0.4675f, -0.033f), new(-0.4785f, -0.1665f)], 0.017f), 0.046f, 0.004f, 2));
+        Shapes.Slab(Shapes.Strip([new(-0.4672f, -0.0295f), new(-0.4782f, -0.1655f)], 0.017f), 0.046f, 0.004f, 2));
 
     public static Mesh GripCap() => Shapes.Join("Grip Cap",
-        Shapes.Slab(Shapes.Strip([new(-0.2525f, -0.1085f), new(-0.2325f, -0.1105f)], 0.006f), 0.03f, 0.0025f, 2));
+        Shapes.Slab(Shapes.Strip([new(-0.2465f, -0.1045f), new(-0.2285f, -0.1085f)], 0.006f), 0.03f, 0.0025f, 2));
 }

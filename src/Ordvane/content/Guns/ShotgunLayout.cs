@@ -9,11 +9,13 @@ namespace Ordvane.Content.Guns;
 /// </summary>
 public static class ShotgunLayout
 {
-    public const float BoltTravel = 0.088f;
+    public const float BoltTravel = 0.095f;
     public const float ExtractionDistance = 0.07f;
-    public const float ExitDistance = 0.081f;
-    public const float LockDistance = 0.0836f;
-    public const float LoadStartDistance = 0.0862f;
+
+    /// <summary>The bolt face passes behind a shell lying on the lifter just before the spent hull is thrown.</summary>
+    public const float LoadStartDistance = 0.0858f;
+    public const float ExitDistance = 0.0862f;
+    public const float LockDistance = 0.0905f;
     public const float ChamberLockDistance = 0.008f;
 
     public const float ReceiverFront = 0.055f;
@@ -26,7 +28,7 @@ public static class ShotgunLayout
     public const float TopSeam = 0.014f;
 
     public const float PortFront = 0.01f;
-    public const float PortRear = -0.098f;
+    public const float PortRear = -0.108f;
     public const float PortBottom = -0.012f;
 
     public const float TubeAxis = -0.031f;

@@ -42,7 +42,8 @@ public static class ShotgunModel
         AddFurniture(gun, materials);
         AddAction(gun, materials);
         AddTrigger(gun, materials);
-        AddMarkers(gun);
+        MechanismMarkers.AddMuzzleAndEjection(gun, ThrowPoints, ShotgunLayout.Muzzle, EjectionPort);
+        ModelParts.Marker(gun, "LoadingPortPoint", LoadingPort, new Vector3(90f, 0f, 0f));
         return root;
     }
 
@@ -78,15 +79,8 @@ public static class ShotgunModel
     {
         var action = ModelParts.Group(gun, "Action").Transform;
         ModelParts.Part(action, "Bolt", ShotgunReceiverMeshes.Bolt(), materials.PolishedSteel);
-        ModelParts.Marker(action, "BoltMin", Vector3.Zero);
-        ModelParts.Marker(action, "BoltMax", new Vector3(0f, 0f, -BoltTravel));
-        ModelParts.Marker(action, "BoltExitPoint", new Vector3(0f, 0f, -ExitDistance));
-        ModelParts.Marker(action, "BoltLockPoint", new Vector3(0f, 0f, -LockDistance));
-        ModelParts.Marker(action, "LoadStartPoint", new Vector3(0f, 0f, -LoadStartDistance));
-        ModelParts.Marker(action, "LoadEndPoint", new Vector3(0f, 0f, ChamberMouth.Z));
-        ModelParts.Marker(action, "MaxLockPoint", new Vector3(0f, 0f, -ChamberLockDistance));
-        ModelParts.Marker(action, "InnerBulletPoint", Vector3.Zero);
-        ModelParts.Marker(action, "OuterBulletPoint", new Vector3(0f, 0f, -ExtractionDistance));
+        MechanismMarkers.AddBoltTravel(action, new BoltFigures(BoltTravel, ExitDistance, LockDistance, LoadStartDistance,
+            -ChamberMouth.Z, ChamberLockDistance, ExtractionDistance));
         var wayPath = ModelParts.Group(action, "WayPath").Transform;
         ModelParts.Marker(wayPath, "Start", TubeMouth);
         ModelParts.Marker(wayPath, "0", Lifter);
@@ -100,15 +94,5 @@ public static class ShotgunModel
         ModelParts.Part(trigger, "Blade", ShotgunReceiverMeshes.Trigger(), materials.Gold);
         ModelParts.Marker(gun, "TriggerMin", TriggerRest);
         ModelParts.Marker(gun, "TriggerMax", TriggerRest - new Vector3(0f, 0f, TriggerTravel));
-    }
-
-    private static void AddMarkers(Transform gun)
-    {
-        var throwPoints = ModelParts.Group(gun, "ThrowPoints").Transform;
-        for (int i = 0; i < ThrowPoints.Count; i++)
-            ModelParts.Marker(throwPoints, i.ToString(), ThrowPoints[i]);
-        ModelParts.Marker(gun, "Muzzle", new Vector3(0f, 0f, ShotgunLayout.Muzzle));
-        ModelParts.Marker(gun, "EjectionPort", EjectionPort, new Vector3(0f, 90f, 0f));
-        ModelParts.Marker(gun, "LoadingPortPoint", LoadingPort, new Vector3(90f, 0f, 0f));
     }
 }

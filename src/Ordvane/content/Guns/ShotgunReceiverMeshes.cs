@@ -11,7 +11,7 @@ public static class ShotgunReceiverMeshes
 
     /// <summary>
     /// The long receiver: a rounded top over two walls, the right one open for the ejection port (the bolt shows
-    /// through it), and the dark loading port under it.
+    /// through it), the bolt release button under the port and the trigger group's pins.
     /// </summary>
     public static Mesh Receiver()
     {
@@ -22,7 +22,12 @@ public static class ShotgunReceiverMeshes
         return Shapes.Join("Receiver",
             Shapes.Slab(WallOutline(withPort: false), leftWidth, 0.0015f, 2, Seam - leftWidth * 0.5f),
             Shapes.Slab(WallOutline(withPort: true), rightWidth, 0.0015f, 2, Seam + rightWidth * 0.5f),
-            Shapes.Slab(top, ReceiverHalfWidth * 2f, 0.006f, 3));
+            Shapes.Slab(top, ReceiverHalfWidth * 2f, 0.006f, 3),
+            Shapes.Move(Shapes.LatheX(16, new(ReceiverHalfWidth - 0.002f, 0f), new(ReceiverHalfWidth - 0.002f, 0.0042f),
+                new(ReceiverHalfWidth + 0.0018f, 0.0042f), new(ReceiverHalfWidth + 0.0024f, 0.0035f), new(ReceiverHalfWidth + 0.0024f, 0f)),
+                new Vector3(0f, -0.024f, -0.03f)),
+            Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.07f)),
+            Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.185f)));
     }
 
     private static List<Vector2> WallOutline(bool withPort)

@@ -129,15 +129,20 @@ public sealed class GunRig
         StepUntil(() => Gun.currentMode == GunCore.Mode.NONE && Carrier.currentState != BoltCarrier.State.MOVING, what: "the bolt to rest");
     }
 
-    /// <summary>
-    /// Takes the trigger and turns the finger about its pivot (on screen) by <paramref name="degrees"/> in
-    /// <paramref name="frames"/> steps: seen from the right, a pull is clockwise. A sliding trigger is dragged back
-    /// by that fraction of a full turn of... no: a sliding trigger is dragged by <paramref name="degrees"/> ÷ 10 of
-    /// its travel.
-    /// </summary>
+    /// <summary>Takes the trigger and pulls it well past its threshold (see <see cref="PullHeldTrigger"/>).</summary>
     public void SqueezeTrigger(float degrees = 30f, int frames = 3)
     {
         Touch(Trigger.touchableGo!);
+        PullHeldTrigger(degrees, frames);
+    }
+
+    /// <summary>
+    /// Pulls the trigger the finger holds in <paramref name="frames"/> steps. A rotating trigger: the finger turns
+    /// about its pivot on screen by <paramref name="degrees"/>, clockwise as seen from the right. A sliding one: it
+    /// is dragged back by <paramref name="degrees"/> ÷ 10 of its travel.
+    /// </summary>
+    public void PullHeldTrigger(float degrees = 30f, int frames = 3)
+    {
         if (Trigger.Rotate)
         {
             var pivot = Screen(Trigger.triggerPivot);
@@ -186,6 +191,8 @@ public sealed class GunRig
     }
 
     /// <summary>The cartridges thrown out of the gun that are still flying or lying about.</summary>
-    public int ThrownCases() =>
-        Host.Scenes.AllRoots().Count(r => r.GetComponent<Bullet>() is { } b && b.rigid is { IsKinematic: false });
+    public List<Bullet> Thrown() =>
+        Host.Scenes.AllRoots().Select(r => r.GetComponent<Bullet>()).Where(b => b is { rigid.IsKinematic: false }).Cast<Bullet>().ToList();
+
+    public int ThrownCases() => Thrown().Count;
 }

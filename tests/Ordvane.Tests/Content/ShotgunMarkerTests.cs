@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ordvane.Content.Guns;
+using Ordvane.Engine;
+using Ordvane.Engine.Rendering;
+using static Ordvane.Tests.Content.ModelAssert;
+
+namespace Ordvane.Tests.Content;
+
+public class ShotgunMarkerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly SceneObject _shotgun;
+
+    public ShotgunMarkerTests() => _shotgun = ShotgunModel.Build();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Sliding_trigger_rests_at_its_min_point_and_pulls_straight_back_to_its_max_point()
+    {
+        var trigger = Find(_shotgun, ShotgunPaths.Trigger);
+        var min = Find(_shotgun, ShotgunPaths.TriggerMin);
+        var max = Find(_shotgun, ShotgunPaths.TriggerMax);
+
+        Assert.Same(trigger.Parent, min.Parent);
+        Assert.Same(trigger.Parent, max.Parent);
+        Assert.Equal(trigger.LocalPosition, min.LocalPosition);
+        Near(new Vector3(0f, 0f, -ShotgunLayout.TriggerTravel), max.Position - min.Position, 1e-6f, "trigger travel");
+    }
+
+    [Fact]
+    public void Shells_leave_the_tube_backward_onto_the_lifter_clear_of_the_open_bolt()
+    {
+        var start = At(_shotgun, ShotgunPaths.WayPathStart);
+        var onLifter = At(_shotgun, ShotgunPaths.WayPathPoints[0]);
+        var tube = Find(_shotgun, ShotgunPaths.MagazineTube).GetComponent<MeshRenderer>()!.Mesh!.bounds;
+
+        Assert.Equal(ShotgunLayout.TubeAxis, start.Y, 5);
+        Assert.InRange(start.Z, tube.min.Z, tube.min.Z + 0.01f);
+        Assert.Equal(start.Y, onLifter.Y, 5);
+        Assert.True(onLifter.Z + ShotgunShell.Length < tube.min.Z, "the shell on the lifter is still in the tube");
+        Assert.True(onLifter.Z > At(_shotgun, ShotgunPaths.LoadStartPoint).Z, "the bolt face is not behind the shell on the lifter");
+    }
+
+    [Fact]
+    public void Chamber_is_wide_enough_for_the_shell_rim()
+    {
+        var barrel = Find(_shotgun, ShotgunPaths.Barrel).GetComponent<MeshRenderer>()!.Mesh!;
+
+        float narrowest = barrel.vertices.Where(v => v.Z <= ShotgunShell.Length)
+            .Min(v => new Vector2(v.X, v.Y).Length());
+        Assert.True(narrowest > ShotgunShell.RimRadius, $"chamber radius {narrowest} against rim {ShotgunShell.RimRadius}");
+    }
+
+    [Fact]
+    public void Bolt_handle_stands_out_of_the_port_and_stays_inside_it_over_the_whole_travel()
+    {
+        var bolt = Find(_shotgun, ShotgunPaths.Bolt).GetComponent<MeshRenderer>()!.Mesh!;
+        var handle = bolt.vertices.Where(v => v.X > ShotgunLayout.ReceiverHalfWidth).ToList();
+
+        Assert.NotEmpty(handle);
+        Assert.True(handle.Max(v => v.Z) < ShotgunLayout.PortFront, "the closed handle is ahead of the port");
+        Assert.True(handle.Min(v => v.Z) - ShotgunLayout.BoltTravel > ShotgunLayout.PortRear, "the open handle runs past the port");
+        Assert.True(handle.Min(v => v.Y) > ShotgunLayout.PortBottom && handle.Max(v => v.Y) < ShotgunLayout.TopSeam);
+    }
+}
