@@ -23,6 +23,7 @@ public sealed class RaylibUiPainter : UiPainter
     private bool _failed;
     private int _targetHeight;
     private float _scale;
+    private uint _bound;
 
     /// <summary>Adds a painter to a windowed host, so its canvases are drawn.</summary>
     public static RaylibUiPainter Attach(Host host) => host.GetSystem<RaylibUiPainter>() ?? host.AddSystem(new RaylibUiPainter());
@@ -32,6 +33,7 @@ public sealed class RaylibUiPainter : UiPainter
         if (!EnsureShader()) return;
         _targetHeight = context.TargetHeight;
         _scale = context.PixelScale;
+        _bound = Rlgl.GetTextureIdDefault();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rl.BeginShaderMode(_shader!.Shader);
@@ -102,7 +104,8 @@ public sealed class RaylibUiPainter : UiPainter
         var half = shape.Size * 0.5f;
         float packed = UiShapeShader.Pack(c.Radius * _scale, c.Outline * _scale, c.Softness * _scale);
         var area = Scaled(c.Rect);
-        Begin(DrawMode.Quads, 4, Rlgl.GetTextureIdDefault());
+        // Shapes never sample their texture, so they keep whatever is bound and the batch stays whole.
+        Begin(DrawMode.Quads, 4, _bound);
         Rlgl.Color4ub(R(c.Color), G(c.Color), B(c.Color), A(c.Color));
         // Corners in the order top-left, bottom-left, bottom-right, top-right on the screen.
         ShapeVertex(area.X, area.YMax, centre, half, packed);
@@ -142,7 +145,7 @@ public sealed class RaylibUiPainter : UiPainter
 
     private void DrawPolygon(UiDrawList list, in UiDrawCommand c)
     {
-        uint id = Rlgl.GetTextureIdDefault();
+        uint id = _bound;
         if (c.Texture is not null && !TextureOf(c.Texture, out id)) return;
         var vertices = list.Vertices.Slice(c.First, c.Count);
         Begin(DrawMode.Triangles, 3 * (vertices.Length - 2), id);
@@ -156,12 +159,23 @@ public sealed class RaylibUiPainter : UiPainter
         Rlgl.End();
     }
 
+    /// <summary>A textured vertex, or a solid one drawn as the inside of a shape far larger than the polygon.</summary>
     private void PolygonVertex(in UiVertex v, bool textured)
     {
-        Rlgl.TexCoord2f(textured ? v.Uv.X : 0.5f, textured ? v.Uv.Y : 0.5f);
-        Rlgl.Normal3f(0f, 0f, 0f);
-        Rlgl.Vertex3f(v.Position.X * _scale, _targetHeight - v.Position.Y * _scale, 0f);
+        float x = v.Position.X * _scale, y = _targetHeight - v.Position.Y * _scale;
+        if (textured)
+        {
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Normal3f(0f, 0f, 0f);
+            Rlgl.Vertex3f(x, y, 0f);
+            return;
+        }
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Normal3f(SolidHalfSize, SolidHalfSize, 0f);
+        Rlgl.Vertex3f(x, y, SolidHalfSize * MathF.Sqrt(2f));
     }
+
+    private const float SolidHalfSize = 1e5f;
 
     private unsafe void DrawText(UiDrawList list, in UiDrawCommand c)
     {
@@ -207,12 +221,13 @@ public sealed class RaylibUiPainter : UiPainter
     /// Starts a primitive with a texture. Raylib's batch gives a new draw call the default texture when the mode
     /// changes and an arbitrary mode when the texture changes, so the texture is set on both sides of the begin.
     /// </summary>
-    private static void Begin(DrawMode mode, int vertices, uint texture)
+    private void Begin(DrawMode mode, int vertices, uint texture)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
         Rlgl.SetTexture(texture);
         Rlgl.Begin((int)mode);
         Rlgl.SetTexture(texture);
+        _bound = texture;
     }
 
     private bool TextureOf(object? texture, out uint id)

@@ -104,16 +104,28 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor { get { EnsureScreen(); return _scale; } }
+    public float ScaleFactor => IsRootCanvas ? EnsureScreen()._scale : RootCanvas.ScaleFactor;
 
     /// <summary>The canvas's size in canvas units (the screen size divided by the scale factor).</summary>
-    public Vector2 Size { get { EnsureScreen(); return RectTransform.SizeDelta; } }
+    public Vector2 Size => IsRootCanvas ? EnsureScreen().RectTransform.SizeDelta : RootCanvas.Size;
 
     public RectTransform RectTransform =>
         Live.Exists(_rect) ? _rect : _rect = GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>True when no canvas lies above this one (a canvas inside another is an ordinary element of it).</summary>
     public bool IsRootCanvas => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>(includeInactive: true) is null;
+
+    /// <summary>The outermost canvas above this one (this one when it is a root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Canvas>() is { } c) root = c;
+            return root;
+        }
+    }
 
     /// <summary>The draw list, brought up to date first.</summary>
     public UiDrawList DrawList
@@ -127,9 +139,17 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     /// <summary>Increases every time the layout is computed.</summary>
     public int LayoutVersion { get; private set; }
 
-    public void MarkLayoutDirty() => _layoutDirty = true;
+    public void MarkLayoutDirty()
+    {
+        _layoutDirty = true;
+        if (!IsRootCanvas) RootCanvas.MarkLayoutDirty();
+    }
 
-    public void MarkGraphicsDirty() => _graphicsDirty = true;
+    public void MarkGraphicsDirty()
+    {
+        _graphicsDirty = true;
+        if (!IsRootCanvas) RootCanvas.MarkGraphicsDirty();
+    }
 
     /// <summary>
     /// Brings everything up to date now: notices changes in the tree, lays it out when needed and rebuilds the
@@ -138,6 +158,12 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     public void Refresh()
     {
         if (IsDestroyed) return;
+        if (!IsRootCanvas)
+        {
+            // A canvas inside another is an ordinary element of the outer one, which does the work.
+            RootCanvas.Refresh();
+            return;
+        }
         EnsureScreen();
         PlaceRoot();
         if (_tree.Walk(this, RectTransform)) _layoutDirty = true;
@@ -164,6 +190,7 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     /// <summary>A point in canvas space (canvas units relative to the canvas's centre) on the screen, in pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint)
     {
+        if (!IsRootCanvas) return RootCanvas.CanvasToScreen(canvasPoint);
         EnsureScreen();
         return new Vector2(_screenWidth * 0.5f, _screenHeight * 0.5f) + canvasPoint * _scale;
     }
@@ -171,6 +198,7 @@ public sealed class Canvas : Behaviour, IRenderOverlay
     /// <summary>A screen point (pixels, bottom-left origin) in canvas space.</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint)
     {
+        if (!IsRootCanvas) return RootCanvas.ScreenToCanvas(screenPoint);
         EnsureScreen();
         return (screenPoint - new Vector2(_screenWidth * 0.5f, _screenHeight * 0.5f)) / _scale;
     }
@@ -221,12 +249,12 @@ public sealed class Canvas : Behaviour, IRenderOverlay
 
     protected internal override void OnLateUpdate() => Refresh();
 
-    private void EnsureScreen()
+    private Canvas EnsureScreen()
     {
         var host = Host.Current;
         int w = Math.Max(1, host.ScreenWidth), h = Math.Max(1, host.ScreenHeight);
         float scale = ScaleFor(w, h);
-        if (w == _screenWidth && h == _screenHeight && scale == _scale) return;
+        if (w == _screenWidth && h == _screenHeight && scale == _scale) return this;
         _screenWidth = w;
         _screenHeight = h;
         _scale = scale;
@@ -234,6 +262,7 @@ public sealed class Canvas : Behaviour, IRenderOverlay
         root.SetLayoutValues(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(w / scale, h / scale));
         if (root.Pivot != new Vector2(0.5f)) root.Pivot = new Vector2(0.5f);
         _layoutDirty = true;
+        return this;
     }
 
     private float ScaleFor(int width, int height)

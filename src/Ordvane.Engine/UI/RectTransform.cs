@@ -11,6 +11,10 @@ namespace Ordvane.Engine.UI;
 /// objects shown over them. Moving the transform's local position yourself moves the anchored position to match.
 /// Clips can animate "anchoredPosition.x|y|z", "sizeDelta.x|y", "anchorMin.x|y", "anchorMax.x|y" and "pivot.x|y".
 /// </summary>
+/// <remarks>
+/// The canvas draws and hit-tests axis-aligned rectangles: the transform's local scale (x, y) scales an element and
+/// its subtree on the screen, its rotation is not drawn.
+/// </remarks>
 public sealed class RectTransform : Component, IAnimatable
 {
     [Designer] private Vector2 _anchorMin = new(0.5f, 0.5f);

@@ -58,7 +58,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         get
         {
             if (!IsUsable()) return SelectionState.Disabled;
-            if (_pressed) return SelectionState.Pressed;
+            // A press dragged off the control no longer looks pressed: letting go there will not click.
+            if (_pressed && _hovered) return SelectionState.Pressed;
             if (_selected) return SelectionState.Selected;
             return _hovered ? SelectionState.Highlighted : SelectionState.Normal;
         }

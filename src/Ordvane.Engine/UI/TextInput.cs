@@ -6,7 +6,8 @@ namespace Ordvane.Engine.UI;
 /// A one-line text field. Pressing it focuses it (pressing elsewhere ends the edit); while focused it takes typed
 /// characters at the caret, Backspace and Delete (repeating while held), the arrow keys, Home and End; Enter or
 /// Escape ends the edit. <see cref="OnValueChanged"/> follows every change, <see cref="OnEndEdit"/> the end of an
-/// edit. The placeholder shows while the text is empty.
+/// edit. The placeholder shows while the text is empty. Text longer than its area slides left so the caret stays
+/// in view (the area, the text's parent, clips it).
 /// </summary>
 public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
 {
@@ -237,8 +238,25 @@ public sealed class TextInput : Selectable, IPointerClickHandler, ISelectHandler
 
     private void RestartBlink() => _blinkStart = Host.HasCurrent ? Host.Current.Clock.UnscaledTime : 0f;
 
+    /// <summary>Slides the text so the caret stays inside the text's parent while editing; back to the start otherwise.</summary>
+    private void KeepCaretInView(Text text)
+    {
+        var rect = text.RectTransform;
+        if (rect.ParentRect is not { } area) return;
+        float visible = area.Rect.Width - 2f * CaretMargin;
+        float caret = text.Layout.CaretPosition(_caretIndex).X;
+        float shift = -rect.AnchoredPosition.X;
+        if (!_focused || text.Layout.Width <= visible) shift = 0f;
+        else if (caret - shift > visible) shift = caret - visible;
+        else if (caret - shift < 0f) shift = caret;
+        if (rect.AnchoredPosition.X != -shift) rect.AnchoredPosition = new System.Numerics.Vector2(-shift, rect.AnchoredPosition.Y);
+    }
+
+    private const float CaretMargin = 4f;
+
     private void ShowCaret()
     {
+        if (TextComponent is { } shown) KeepCaretInView(shown);
         if (Caret is not { } caret || TextComponent is not { } text) return;
         bool lit = _focused && (_caretBlinkRate <= 0f || ((Host.Current.Clock.UnscaledTime - _blinkStart) * _caretBlinkRate * 2f) % 2f < 1f);
         caret.Show(text, _caretIndex, lit);

@@ -57,7 +57,9 @@ public static class Ui
         rt.AnchorMin = min;
         rt.AnchorMax = max;
         rt.Pivot = new Vector2(min.X == max.X ? min.X : 0.5f, min.Y == max.Y ? min.Y : 0.5f);
-        rt.SizeDelta = size ?? (min == max ? rt.SizeDelta : Vector2.Zero);
+        // Without a size, a stretched axis fills the parent and an anchored one keeps its size.
+        var keep = rt.SizeDelta;
+        rt.SizeDelta = size ?? new Vector2(min.X == max.X ? keep.X : 0f, min.Y == max.Y ? keep.Y : 0f);
         rt.AnchoredPosition = offset ?? Vector2.Zero;
         return c;
     }

@@ -161,6 +161,24 @@ public class ControlTests : IDisposable
         Assert.Equal(width, input.Caret!.PlaceInText.X, 2);
     }
 
+    [Fact]
+    public void LongTextSlidesSoTheCaretStaysInView()
+    {
+        var field = Ui.CreateCanvas("Form").RectTransform.AddTextInput("Name").Anchored(AnchorPreset.Center, new Vector2(400, 76));
+        field.Focus();
+        Type(new string('W', 60));
+        _ui.Host.Step();
+        var area = field.TextComponent!.RectTransform.ParentRect!.ScreenRect;
+        var caret = field.TextComponent.RectTransform.LocalToScreen(field.TextComponent.RectTransform.Rect.Min + field.Caret!.PlaceInText);
+        Assert.InRange(caret.X, area.X, area.XMax);
+        Tap(Key.Home);
+        caret = field.TextComponent.RectTransform.LocalToScreen(field.TextComponent.RectTransform.Rect.Min + field.Caret.PlaceInText);
+        Assert.InRange(caret.X, area.X, area.XMax);
+        field.EndEdit();
+        _ui.Host.Step();
+        Assert.Equal(0f, field.TextComponent.RectTransform.AnchoredPosition.X);
+    }
+
     private Slider Slider(float min, float max, bool whole = false)
     {
         var root = _ui.Add("slider", x: 100, y: 100, w: 1000, h: 40);

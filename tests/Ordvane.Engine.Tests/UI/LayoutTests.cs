@@ -235,4 +235,19 @@ public class LayoutTests : IDisposable
         _ui.Host.Step();
         Assert.Equal(version + 1, _ui.Canvas.LayoutVersion);
     }
+
+    [Fact]
+    public void ACanvasInsideAnotherIsAnOrdinaryElementOfIt()
+    {
+        var panel = _ui.Add("panel", x: 100, y: 100, w: 400, h: 300);
+        var inner = panel.SceneObject.AddComponent<Canvas>();
+        var image = _ui.Add<Image>("image", panel, x: 10, y: 20, w: 50, h: 50);
+        _ui.Host.StepFrames(2);
+        Assert.False(inner.IsRootCanvas);
+        Assert.Same(_ui.Canvas, inner.RootCanvas);
+        Assert.Equal(new UiRect(110, 120, 50, 50), image.RectTransform.ScreenRect);
+        Assert.Equal(new UiRect(100, 100, 400, 300), panel.ScreenRect);
+        Assert.Equal(1, _ui.Canvas.DrawList.Count);
+        Assert.Same(image, EventSystem.Of(_ui.Host).RaycastUserInterface(_ui.Screen(130, 140)));
+    }
 }
