@@ -13,6 +13,9 @@ using RlColor = Raylib_cs.Color;
 
 namespace Ordvane.Bench.Rendering;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// Frames per second of a stage of 300 lit meshes at 1280×720 drawn through the engine, and of the same meshes
 /// drawn by a bare raylib loop with the same shader, in one window. Needs a display (xvfb-run under CI).

@@ -1,5 +1,6 @@
 using Ordvane.Content.Examples;
 using Ordvane.Content.Gallery;
+using Ordvane.Content.Range;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
@@ -8,14 +9,16 @@ namespace Ordvane.Content;
 /// <summary>Registers the app's scenes with a host, by name and build index.</summary>
 public static class SceneCatalog
 {
-    public const string First = WorkbenchScene.Name;
+    public const string First = RangeScene.Name;
 
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(WorkbenchScene.Name, 0, WorkbenchScene.Build);
+        string? gun = Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs());
+        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
-        scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
+        scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
-        scenes.Register(Guns.GunsScene.Name, Guns.GunsScene.BuildIndex, scene => Guns.GunsScene.Build(scene, Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs())));
+        scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, gun));
+        scenes.Register(Guns.GunsScene.Name, Guns.GunsScene.BuildIndex, scene => Guns.GunsScene.Build(scene, gun));
     }
 }

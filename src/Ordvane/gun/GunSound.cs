@@ -4,6 +4,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Gun;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>Sounds of a gun's parts play at the pitch of the current time scale, so slow motion slows them too.</summary>
 internal static class GunSound
 {

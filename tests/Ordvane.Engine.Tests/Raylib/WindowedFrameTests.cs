@@ -7,6 +7,9 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Ordvane.Engine.Tests.Raylib;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 [Collection("Window")]
 public sealed class WindowedFrameTests
 {

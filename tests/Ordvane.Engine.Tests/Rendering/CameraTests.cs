@@ -5,6 +5,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Engine.Tests.Rendering;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 public sealed class CameraTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { Width = 1280, Height = 720 };

@@ -6,6 +6,9 @@ using UiImage = Ordvane.Engine.UI.Image;
 
 namespace Ordvane.Engine.Tests.UI;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 public class CanvasUpkeepTests : IDisposable
 {
     private readonly UiScene _ui = new();

@@ -10,6 +10,9 @@ using UiImage = Ordvane.Engine.UI.Image;
 
 namespace Ordvane.Engine.Tests.UI;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// The user interface drawn in a real window: pixels sampled where the layout puts things, at the screen's
 /// resolution and at twice it.

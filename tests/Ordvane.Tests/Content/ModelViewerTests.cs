@@ -6,6 +6,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Tests.Content;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 public class ModelViewerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

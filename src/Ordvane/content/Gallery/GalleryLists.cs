@@ -7,6 +7,9 @@ using UiImage = Ordvane.Engine.UI.Image;
 
 namespace Ordvane.Content.Gallery;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// The gallery's middle card: a horizontal strip of part tiles (one of them with a spinning 3D preview over it),
 /// a vertical list of saved builds and a nine-sliced frame.

@@ -6,6 +6,9 @@ using Ordvane.Engine.UI;
 
 namespace Ordvane.Content.Gallery;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// A scene showing every control of the user-interface toolkit: buttons, toggles, a slider, a text field, a
 /// progress bar and a radial fill, scroll lists of tiles and rows, a nine-sliced frame, a settings panel that

@@ -5,6 +5,9 @@ using Ordvane.Engine.UI;
 
 namespace Ordvane.Content.Gallery;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>Keeps a 3D preview one unit in front of a user-interface element (as the list scrolls) and turns it.</summary>
 internal sealed class PreviewFollower : Behaviour
 {

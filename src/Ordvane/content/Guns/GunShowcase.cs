@@ -7,6 +7,9 @@ using Ordvane.Interaction;
 
 namespace Ordvane.Content.Guns;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 using GunCore = Ordvane.Gun.Gun;
 
 /// <summary>

@@ -5,6 +5,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Content.Guns;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// A studio scene for looking at gun models: each gun shown from its right side (top row) and at a
 /// three-quarter view from the front right (bottom row), in front of a neutral backdrop under key, fill and rim

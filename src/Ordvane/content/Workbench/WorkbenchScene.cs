@@ -5,6 +5,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Content.Workbench;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// A well-lit bench showing what the renderer can do: every kind of generated mesh, the material presets, the
 /// camouflage finish in each pattern, a muzzle flash with drifting smoke and a thrown brass case, under a slowly

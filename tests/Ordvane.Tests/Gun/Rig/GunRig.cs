@@ -9,6 +9,9 @@ using Ordvane.Mechanics;
 
 namespace Ordvane.Tests.Gun.Rig;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 using GunCore = Ordvane.Gun.Gun;
 
 /// <summary>

@@ -4,6 +4,9 @@ using Ordvane.Engine.Rendering;
 
 namespace Ordvane.Tests.Mechanics.Rig;
 
+// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
+using Camera = Ordvane.Engine.Rendering.Camera;
+
 /// <summary>
 /// The main camera of a rig, and the inverse of what the detectors do with it: the screen movement that carries
 /// the pointer across a given world displacement at a target's distance.

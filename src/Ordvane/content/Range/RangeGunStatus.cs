@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Text;
+using Ordvane.Engine;
+using Ordvane.Gun;
+using GunCore = Ordvane.Gun.Gun;
+
+namespace Ordvane.Content.Range;
+
+/// <summary>Describes the gun on the range for the overlay: its mode, the selector's mode and the cartridges it holds.</summary>
+public sealed class RangeGunStatus : Behaviour
+{
+    /// <summary>The gun described.</summary>
+    [Designer] internal GunCore? _gun;
+
+    /// <summary>Cartridges left in the gun's source, or -1 without one.</summary>
+    public int SourceCount => _gun?.bulletProvideHolder?.bulletProvider?.currentBullets ?? -1;
+
+    /// <summary>1 while the carrier holds a cartridge that has not been fired, else 0.</summary>
+    public int ChamberCount => _gun?.boltCarrier?.currentBullet is { } round && round.Exists() && !round.shooted ? 1 : 0;
+
+    /// <summary>Appends the gun's lines to <paramref name="into"/>.</summary>
+    public void Describe(StringBuilder into)
+    {
+        if (!Live.Exists(_gun))
+        {
+            into.Append("No gun on the range\n");
+            return;
+        }
+        var gun = _gun!;
+        into.Append(gun.Name).Append('\n');
+        into.Append("Gun mode: ").Append(gun.currentMode.ToString()).Append('\n');
+        into.Append("Selector: ").Append(SelectorText(gun)).Append('\n');
+        AppendCartridges(into, gun);
+    }
+
+    private static string SelectorText(GunCore gun)
+    {
+        var details = gun.safetySwitchDetails;
+        return details.hasSafetySwitch ? details.safetySwitch!.safetyMode.ToString() : "none (fires " + details.nonSafetyType + ")";
+    }
+
+    private void AppendCartridges(StringBuilder into, GunCore gun)
+    {
+        var source = gun.bulletProvideHolder?.bulletProvider;
+        into.Append("Source: ");
+        if (source is null) into.Append("none");
+        else into.Append(source.currentBullets.ToString(CultureInfo.InvariantCulture)).Append(" of ").Append(source.maxBullets.ToString(CultureInfo.InvariantCulture));
+        into.Append("   Chamber: ").Append(ChamberCount.ToString(CultureInfo.InvariantCulture));
+        if (gun.boltCarrier?.currentBullet is { } held && held.Exists() && held.shooted) into.Append(" (spent case)");
+        into.Append('\n');
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Ordvane.Engine;
+using Ordvane.Engine.Mathematics;
+using Ordvane.Engine.UI;
+
+namespace Ordvane.Content.Range;
+
+/// <summary>
+/// The range's developer overlay: the gun's state and the time scale in a corner panel, and keys that change the
+/// time scale in tenths between 0.1 and 1.
+/// </summary>
+public sealed class RangeOverlay : Behaviour
+{
+    public const float MinTimeScale = 0.1f;
+    public const float MaxTimeScale = 1f;
+    public const float TimeScaleStep = 0.1f;
+
+    private const string Help = "Drag a part to work it, elsewhere to orbit\nWheel or right-drag zooms, R resets the view\n[ ] or - + change the time scale";
+
+    [Designer] internal Text? _text;
+
+    /// <summary>What the overlay reports about the gun, one line each; none until a gun is on the range.</summary>
+    [Designer] internal RangeGunStatus? _status;
+
+    private readonly StringBuilder _builder = new();
+    private string _shown = "";
+
+    /// <summary>Builds the overlay's canvas, a corner panel that fits its text, and the text.</summary>
+    public static RangeOverlay Create(RangeGunStatus? status)
+    {
+        var canvas = Ui.CreateCanvas("Range Overlay");
+        var theme = canvas.Theme;
+        var panel = canvas.AddPanel("Panel", theme.Surface with { a = 0.82f })
+            .Anchored(AnchorPreset.TopLeft, new Vector2(640f, 0f), new Vector2(24f, -24f))
+            .Column(padding: new Padding(28f, 22f))
+            .FitHeight();
+        // The panel only reports; drags that start over it still reach the gun and the camera.
+        panel.RaycastTarget = false;
+        var text = panel.AddLabel("", TextStyle.Caption, theme.Text, TextAnchor.UpperLeft);
+        text.LineSpacing = 1.15f;
+        var overlay = canvas.SceneObject.AddComponent<RangeOverlay>();
+        overlay._text = text;
+        overlay._status = status;
+        overlay.Refresh();
+        return overlay;
+    }
+
+    /// <summary>The text shown now.</summary>
+    public string Shown => _shown;
+
+    /// <summary>The time scale one step up or down from <paramref name="current"/>, kept in tenths within the range's limits.</summary>
+    public static float StepTimeScale(float current, int steps)
+    {
+        float next = MathF.Round((current + steps * TimeScaleStep) * 10f) / 10f;
+        return Mathf.Clamp(next, MinTimeScale, MaxTimeScale);
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = Host.Current.Input;
+        int steps = 0;
+        if (input.GetKeyDown(Key.RightBracket) || input.GetKeyDown(Key.Equals) || input.GetKeyDown(Key.KeypadAdd)) steps++;
+        if (input.GetKeyDown(Key.LeftBracket) || input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) steps--;
+        if (steps != 0) Time.TimeScale = StepTimeScale(Time.TimeScale, steps);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        _builder.Clear();
+        _status?.Describe(_builder);
+        _builder.Append("Time scale: ").Append(Time.TimeScale.ToString("0.0", CultureInfo.InvariantCulture)).Append('\n');
+        _builder.Append('\n').Append(Help);
+        // Only a changed text is handed over, so the canvas lays out again only when something changed.
+        if (_builder.Equals(_shown.AsSpan())) return;
+        _shown = _builder.ToString();
+        if (_text is not null) _text.Value = _shown;
+    }
+}
