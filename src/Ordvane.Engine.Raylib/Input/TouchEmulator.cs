@@ -25,8 +25,8 @@ public sealed class TouchEmulator
     /// <summary>Finger distance when a pinch begins, in pixels.</summary>
     public float PinchStartDistance { get; init; } = 200f;
 
-    /// <summary>How much one wheel notch changes the finger distance, in pixels.</summary>
-    public float PinchDistancePerNotch { get; init; } = 40f;
+    /// <summary>How much one wheel notch changes the finger distance, in pixels (20 of 200: a tenth of the view per notch).</summary>
+    public float PinchDistancePerNotch { get; init; } = 20f;
 
     /// <summary>Frames over which the fingers of one notch move (after the frame they touch down).</summary>
     public int PinchFrames { get; init; } = 4;
