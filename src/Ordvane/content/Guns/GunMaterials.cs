@@ -37,13 +37,13 @@ public sealed class GunMaterials
     public Material Blued { get; } = Lit("Blued Steel", new Color(0.27f, 0.285f, 0.33f), 0.88f, 0.66f);
 
     /// <summary>Black receiver steel: the shotgun's receiver and trigger group, satin rather than glossy.</summary>
-    public Material BlackSteel { get; } = Lit("Black Steel", new Color(0.24f, 0.245f, 0.265f), 0.78f, 0.5f);
+    public Material BlackSteel { get; } = Lit("Black Steel", new Color(0.2f, 0.205f, 0.225f), 0.8f, 0.32f);
 
     /// <summary>Bright polished steel: a shotgun bolt seen through its port.</summary>
     public Material PolishedSteel { get; } = Lit("Polished Steel", new Color(0.62f, 0.62f, 0.64f), 1f, 0.8f);
 
     /// <summary>Oiled walnut stocks and fore-ends, with grain (the meshes carry grain coordinates).</summary>
-    public Material Walnut => field ??= Textured(Lit("Walnut", Color.white, 0f, 0.52f), GunTextures.Walnut(11));
+    public Material Walnut => field ??= Textured(Lit("Walnut", Color.white, 0f, 0.34f), GunTextures.Walnut(11));
 
     /// <summary>Checkered panels: darker wood cut in diamonds, dull between the points.</summary>
     public Material Checkering => field ??= Textured(Lit("Checkered Walnut", new Color(0.34f, 0.18f, 0.085f), 0f, 0.3f),
@@ -56,8 +56,9 @@ public sealed class GunMaterials
     /// <summary>Recoil pads: soft, matte, faintly warm black.</summary>
     public Material Rubber { get; } = Lit("Rubber", new Color(0.05f, 0.048f, 0.046f), 0f, 0.14f);
 
-    /// <summary>The white spacer line between a recoil pad and the stock.</summary>
-    public Material Spacer { get; } = Lit("Spacer", new Color(0.82f, 0.8f, 0.74f), 0f, 0.4f);
+    /// <summary>Shotgun recoil pads: rubber behind a white line spacer (the pad mesh's u runs back from the joint).</summary>
+    public Material RecoilPad => field ??= Textured(Lit("Recoil Pad", Color.white, 0f, 0.16f),
+        GunTextures.RecoilPad(ShotgunFurnitureMeshes.SpacerShare));
 
     /// <summary>Red plastic shotgun shell hulls.</summary>
     public Material ShellHull { get; } = Lit("Shell Hull", new Color(0.7f, 0.07f, 0.05f), 0f, 0.45f);

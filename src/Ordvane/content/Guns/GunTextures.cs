@@ -14,7 +14,27 @@ public static class GunTextures
 
     /// <summary>Oiled walnut: dark, warm growth rings over a reddish-brown early wood.</summary>
     public static Texture Walnut(int seed) => new(
-        WoodGrain.Generate(GrainSize, seed, new Color(0.47f, 0.26f, 0.13f), new Color(0.15f, 0.065f, 0.025f)), "Walnut grain");
+        WoodGrain.Generate(GrainSize, seed, new Color(0.3f, 0.16f, 0.078f), new Color(0.15f, 0.07f, 0.032f)), "Walnut grain");
+
+    /// <summary>
+    /// A recoil pad along u: a white line spacer up to <paramref name="spacerShare"/>, black rubber after it.
+    /// Clamped, so u beyond 0..1 keeps the end colours.
+    /// </summary>
+    public static Texture RecoilPad(float spacerShare)
+    {
+        const int width = 64;
+        var image = new Image(width, 2) { name = "Recoil pad" };
+        var spacer = new Color32(210, 205, 190, 255);
+        var rubber = new Color32(16, 15, 15, 255);
+        for (int x = 0; x < width; x++)
+        {
+            var color = (x + 0.5f) / width < spacerShare ? spacer : rubber;
+            image.SetPixel(x, 0, color);
+            image.SetPixel(x, 1, color);
+        }
+        image.MarkChanged();
+        return new Texture(image, "Recoil pad") { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
+    }
 
     /// <summary>
     /// A tile of two cut diamonds, as a grey multiplier: each diamond is a low pyramid whose four faces take the
