@@ -7,7 +7,7 @@ namespace Ordvane.Tests.Content;
 
 public class GunTemplateTests : IDisposable
 {
-    private const int TriangleBudget = 5000;
+    private const int TriangleBudget = 2000;
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();

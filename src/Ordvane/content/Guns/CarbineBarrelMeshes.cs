@@ -26,21 +26,43 @@ public static class CarbineBarrelMeshes
         return mesh;
     }
 
-    /// <summary>The triangular front sight base with its protective ears, the post between them and the bayonet lug.</summary>
+    /// <summary>
+    /// The triangular front sight base: the collar round the barrel, the A-frame tower with its protective ears and
+    /// the post between them, the bayonet lug under the front and the sling swivel hanging from its rivet.
+    /// </summary>
     public static Mesh FrontSight()
     {
         Vector2[] block = [new(FrontSightRear, -0.013f), new(FrontSightRear, 0.012f), new(0.221f, 0.0145f), new(0.25f, 0.0145f),
             new(FrontSightFront, 0.01f), new(FrontSightFront, -0.013f), new(0.248f, -0.016f), new(0.221f, -0.016f)];
-        Vector2[] tower = [new(0.222f, 0.012f), new(0.25f, 0.012f), new(0.2435f, 0.046f), new(0.2315f, 0.046f)];
+        Vector2[] tower = [new(0.2205f, 0.012f), new(0.2515f, 0.012f), new(0.2435f, 0.046f), new(0.2315f, 0.046f)];
         Vector2[] ear = [new(0.2312f, 0.04f), new(0.2438f, 0.04f), new(0.2438f, 0.057f), new(0.2408f, 0.0625f), new(0.2342f, 0.0625f), new(0.2312f, 0.057f)];
+        Vector2[] lug = [new(0.2372f, -0.0155f), new(FrontSightFront, -0.0155f), new(FrontSightFront, -0.0228f), new(0.2405f, -0.0228f),
+            new(0.2372f, -0.0205f)];
         var post = Shapes.Place(Shapes.RodZ(0.0011f, 0f, PostTop - 0.044f, 10), new Vector3(0f, 0.044f, 0.2375f), new Vector3(-90f, 0f, 0f));
         return Shapes.Join("Front Sight",
-            Shapes.Slab(block, 0.025f, 0.002f, 2),
-            Shapes.Slab(tower, 0.013f, 0.0016f, 2),
+            Shapes.Slab(block, 0.025f, 0.0022f, 2),
+            Shapes.Slab(tower, 0.013f, 0.0018f, 2),
             Shapes.Slab(ear, 0.003f, 0.0008f, 1, 0.0058f),
             Shapes.Slab(ear, 0.003f, 0.0008f, 1, -0.0058f),
             post,
-            Shapes.Block(new Vector3(-0.003f, -0.023f, 0.237f), new Vector3(0.003f, -0.015f, FrontSightFront)));
+            Shapes.Slab(lug, 0.0062f, 0.0012f, 2),
+            SlingSwivel(new Vector2(0.2265f, -0.0185f)));
+    }
+
+    /// <summary>
+    /// A wire loop across the gun (a sling runs through it front to back) hanging below <paramref name="rivet"/>,
+    /// swung a little back, with the rivet through its eyes.
+    /// </summary>
+    private static Mesh SlingSwivel(Vector2 rivet)
+    {
+        var centre = new Vector2(0f, -0.0085f);
+        var outer = Shapes.Arc(centre, 0.0095f, 110f, 430f, 20);
+        var inner = Shapes.Arc(centre, 0.0072f, 430f, 110f, 20);
+        var loop = Shapes.Section([.. outer, .. inner], -0.0016f, 0.0016f, 0.0007f, 2);
+        var pivot = new Vector3(0f, rivet.Y, rivet.X);
+        return Shapes.Join("Sling Swivel",
+            Shapes.Move(Shapes.Turn(loop, Vector3.Zero, new Vector3(-22f, 0f, 0f)), pivot),
+            Shapes.Move(Shapes.LatheX(12, new(-0.0045f, 0f), new(-0.0045f, 0.0018f), new(0.0045f, 0.0018f), new(0.0045f, 0f)), pivot));
     }
 
     /// <summary>The birdcage flash hider: a solid rear, a front ring and prongs between slots round its top and sides.</summary>

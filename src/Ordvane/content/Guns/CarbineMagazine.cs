@@ -22,9 +22,9 @@ public static class CarbineMagazine
     public static readonly Vector3 TopCartridgePosition = new(0f, 0.0005f, -0.0285f);
 
     private const float Width = 0.0225f;
-    private const float StraightLength = 0.055f;
-    private const float CurveRadius = 0.33f;
-    private const float CurveDegrees = 21f;
+    private const float StraightLength = 0.05f;
+    private const float CurveRadius = 0.22f;
+    private const float CurveDegrees = 30f;
     private const float TopHalfLength = 0.0315f;
     private const float BottomHalfLength = 0.029f;
     private const int CurveSteps = 10;
@@ -92,29 +92,44 @@ public static class CarbineMagazine
         var outline = Outline(0.006f, SpineLength, 0f);
         // The feed lips stand proud at the rear of the top; the front of the top sits lower.
         outline.InsertRange(0, [new Vector2(-TopHalfLength, 0f), new Vector2(0.004f, 0f), new Vector2(0.009f, -0.006f)]);
-        var mesh = Shapes.Slab(outline, Width, 0.0015f, 2);
-        mesh.name = "Magazine Body";
-        return mesh;
+        return Shapes.Join("Magazine Body",
+            Shapes.Slab(outline, Width, 0.0016f, 2),
+            Shapes.Slab(Outline(SpineLength - 0.008f, SpineLength - 0.0005f, -0.0009f), Width + 0.0018f, 0.0008f, 1));
     }
 
+    /// <summary>Two ribs pressed into each side, one near the front and one near the rear, following the curve.</summary>
     private static Mesh PanelMesh()
     {
-        var mesh = Shapes.Slab(Outline(0.03f, SpineLength - 0.014f, 0.0065f), Width + 0.0014f, 0.0009f, 1);
-        mesh.name = "Magazine Panel";
-        return mesh;
+        const float from = 0.028f, to = 0.012f, inset = 0.0058f;
+        var front = new List<Vector2>();
+        var rear = new List<Vector2>();
+        for (int i = 0; i <= CurveSteps + 2; i++)
+        {
+            float s = from + (SpineLength - to - from) * i / (CurveSteps + 2);
+            var (p, n) = Spine(s);
+            float half = HalfLengthAt(s) - inset;
+            front.Add(p + n * half);
+            rear.Add(p - n * half);
+        }
+        const float thickness = Width + 0.0017f;
+        return Shapes.Join("Magazine Panel",
+            Shapes.Slab(Shapes.Strip(front, 0.0028f), thickness, 0.0007f, 1),
+            Shapes.Slab(Shapes.Strip(rear, 0.0028f), thickness, 0.0007f, 1));
     }
 
+    /// <summary>The floorplate slid onto the rim: a little longer than the body, with a lip curling up at the front.</summary>
     private static Mesh FloorplateMesh()
     {
         var (p, n) = Spine(SpineLength);
         var down = new Vector2(n.Y, -n.X);
-        float half = BottomHalfLength + 0.0025f;
-        Vector2[] outline =
+        float half = BottomHalfLength;
+        (float along, float drop)[] corners =
         [
-            p + n * half - down * 0.003f, p + n * half + down * 0.006f,
-            p - n * half + down * 0.006f, p - n * half - down * 0.003f,
+            (-half - 0.0035f, -0.002f), (-half - 0.0035f, 0.0035f), (-half - 0.0005f, 0.0058f), (half + 0.001f, 0.0058f),
+            (half + 0.0052f, 0.0038f), (half + 0.0062f, -0.0005f), (half + 0.0045f, -0.002f),
         ];
-        var mesh = Shapes.Slab(outline, Width + 0.003f, 0.0018f, 2);
+        var outline = corners.Select(c => p + n * c.along + down * c.drop).ToList();
+        var mesh = Shapes.Slab(outline, Width + 0.0036f, 0.0016f, 2);
         mesh.name = "Magazine Floorplate";
         return mesh;
     }

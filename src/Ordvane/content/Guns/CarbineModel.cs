@@ -12,7 +12,7 @@ namespace Ordvane.Content.Guns;
 /// <remarks>
 /// Named parts (paths in <see cref="CarbinePaths"/>): "Body/Upper" (with "PortCover", hinged open), "Body/Lower"
 /// (with "MagazineCatch", "Pins"), "BufferTube", "Barrel" (with "FrontSight"), "Handguard" (with "Rings"),
-/// "Stock" (with "ButtPad"), "Grip", "MuzzleDevice" (with "Bore"), "Sight" (folding rear sight).
+/// "Stock" (with "ButtPad"), "Grip" (with "Panels"), "MuzzleDevice" (with "Bore"), "Sight" (folding rear sight).
 /// <para>Mechanism markers:</para>
 /// <list type="bullet">
 /// <item>"Action": the bolt carrier's space (identity pose). Its children share that parent, as the carrier
@@ -73,7 +73,8 @@ public static class CarbineModel
         ModelParts.Part(handguard, "Rings", CarbineFurnitureMeshes.HandguardRings(), materials.Parkerised);
         var stock = ModelParts.Part(gun, "Stock", CarbineFurnitureMeshes.Stock(), materials.Polymer).Transform;
         ModelParts.Part(stock, "ButtPad", CarbineFurnitureMeshes.ButtPad(), materials.Rubber);
-        ModelParts.Part(gun, "Grip", CarbineFurnitureMeshes.Grip(), materials.Polymer);
+        var grip = ModelParts.Part(gun, "Grip", CarbineFurnitureMeshes.Grip(), materials.Polymer).Transform;
+        ModelParts.Part(grip, "Panels", CarbineFurnitureMeshes.GripPanels(), materials.CheckeredPolymer);
     }
 
     private static void AddBarrel(Transform gun, GunMaterials materials)

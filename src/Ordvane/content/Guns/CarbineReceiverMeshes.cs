@@ -102,7 +102,24 @@ public static class CarbineReceiverMeshes
         return Shapes.Join("Lower Receiver",
             Shapes.Slab(outline, LowerHalfWidth * 2f, 0.0015f, 2),
             Shapes.Slab(Shapes.Strip(guardLine, 0.0052f), 0.0125f, 0.0016f, 2),
+            MagazineWellSides(),
+            MagazineWellFlare(),
             MagazineCatchFence());
+    }
+
+    /// <summary>The sides of the magazine well stand a little proud of the fire-control housing.</summary>
+    private static Mesh MagazineWellSides()
+    {
+        Vector2[] side = [new(0.0068f, -0.03f), new(0.0078f, -0.079f), new(-0.0615f, -0.079f), new(-0.0615f, -0.046f), new(-0.054f, -0.03f)];
+        return Shapes.Slab(side, LowerHalfWidth * 2f + 0.0014f, 0.0007f, 1);
+    }
+
+    /// <summary>The flared lip round the mouth of the well, which guides a magazine in.</summary>
+    private static Mesh MagazineWellFlare()
+    {
+        Vector2[] lip = [new(0.0078f, -0.0765f), new(0.0118f, -0.083f), new(0.0118f, -0.0865f), new(0.0072f, -0.0895f), new(-0.0728f, -0.0895f),
+            new(-0.0792f, -0.087f), new(-0.0792f, -0.078f), new(-0.0745f, -0.0765f)];
+        return Shapes.Slab(lip, LowerHalfWidth * 2f + 0.0026f, 0.0011f, 2);
     }
 
     /// <summary>The raised fence round the magazine catch on the right of the well.</summary>
@@ -122,8 +139,15 @@ public static class CarbineReceiverMeshes
     {
         (Vector2 at, float radius)[] pins = [(new(0.0105f, -0.024f), 0.0029f), (new(-0.152f, -0.01f), 0.0029f),
             (new(TriggerPivot.Z, TriggerPivot.Y), 0.0019f), (new(-0.108f, -0.033f), 0.0019f)];
-        var parts = pins.Select(p => Shapes.Move(Shapes.RodX(p.radius, -LowerHalfWidth - 0.0006f, LowerHalfWidth + 0.0006f, 16),
-            new Vector3(0f, p.at.Y, p.at.X)));
+        var parts = pins.Select(p => Shapes.Move(PinWithHeads(p.radius), new Vector3(0f, p.at.Y, p.at.X)));
         return Shapes.Join("Pins", [.. parts]);
+    }
+
+    /// <summary>A pin across the lower whose ends stand proud as domed heads on both sides.</summary>
+    private static Mesh PinWithHeads(float radius)
+    {
+        float end = LowerHalfWidth + 0.0008f;
+        return Shapes.LatheX(16, new(-end, 0f), new(-end, radius * 0.55f), new(-end + 0.0004f, radius * 0.92f), new(-end + 0.0009f, radius),
+            new(end - 0.0009f, radius), new(end - 0.0004f, radius * 0.92f), new(end, radius * 0.55f), new(end, 0f));
     }
 }

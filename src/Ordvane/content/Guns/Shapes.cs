@@ -80,6 +80,47 @@ public static class Shapes
         return merged;
     }
 
+    /// <summary>
+    /// Gives <paramref name="mesh"/> wood-grain texture coordinates and returns it: u runs along
+    /// <paramref name="along"/>, v is the distance from the pith line through <paramref name="pith"/>, so the growth
+    /// rings of a grain texture flow unbroken over sides, edges and ends alike. Scales are texture repeats per metre.
+    /// </summary>
+    public static Mesh GrainUv(Mesh mesh, Vector3 pith, Vector3 along, float alongPerMetre, float acrossPerMetre)
+    {
+        var axis = Vector3.Normalize(along);
+        var uv = new Vector2[mesh.vertexCount];
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var offset = mesh.vertices[i] - pith;
+            float u = Vector3.Dot(offset, axis);
+            float radius = (offset - u * axis).Length();
+            uv[i] = new Vector2(u * alongPerMetre, radius * acrossPerMetre);
+        }
+        mesh.uv = uv;
+        return mesh;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="mesh"/> texture coordinates projected onto the plane each vertex faces most and returns
+    /// it: sides take (z, y), top and bottom (z, x), ends (x, y); scales are texture repeats per metre. The texture
+    /// is turned by <paramref name="degrees"/> on every plane, for patterns laid at an angle to the bore.
+    /// </summary>
+    public static Mesh BoxUv(Mesh mesh, float alongPerMetre, float acrossPerMetre, float degrees = 0f)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+        var uv = new Vector2[mesh.vertexCount];
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var p = mesh.vertices[i];
+            var n = Vector3.Abs(mesh.normals[i]);
+            var flat = n.X >= n.Y && n.X >= n.Z ? new Vector2(p.Z, p.Y) : n.Y >= n.Z ? new Vector2(p.Z, p.X) : new Vector2(p.X, p.Y);
+            var turned = new Vector2(cos * flat.X + sin * flat.Y, -sin * flat.X + cos * flat.Y);
+            uv[i] = new Vector2(turned.X * alongPerMetre, turned.Y * acrossPerMetre);
+        }
+        mesh.uv = uv;
+        return mesh;
+    }
+
     /// <summary>Points on a circular arc, both ends included; angles in degrees from +X toward +Y.</summary>
     public static List<Vector2> Arc(Vector2 centre, float radius, float fromDegrees, float toDegrees, int steps)
     {

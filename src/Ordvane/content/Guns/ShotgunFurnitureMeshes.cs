@@ -62,7 +62,7 @@ public static class ShotgunFurnitureMeshes
             Shapes.Move(Shapes.RodZ(0.003f, ForeEndFront + 0.047f, ForeEndFront + 0.054f, 12), new Vector3(0f, TubeAxis, 0f)));
     }
 
-    /// <summary>The walnut fore-end round the magazine tube, rounded all over.</summary>
+    /// <summary>The walnut fore-end round the magazine tube, rounded all over, its grain running along the barrel.</summary>
     public static Mesh ForeEnd()
     {
         Vector2[] outline =
@@ -71,15 +71,18 @@ public static class ShotgunFurnitureMeshes
             new(ForeEndFront + 0.001f, -0.03f), new(ForeEndFront - 0.004f, -0.042f), new(ForeEndFront - 0.017f, -0.049f),
             new(0.22f, -0.054f), new(0.11f, -0.052f), new(0.064f, -0.047f), new(0.058f, -0.044f),
         ];
-        return Shapes.Join("Fore-end", Shapes.Slab(outline, 0.046f, 0.0095f, 4));
+        var mesh = Shapes.Slab(outline, 0.046f, 0.016f, 5);
+        Shapes.GrainUv(mesh, new Vector3(-0.09f, -0.32f, 0f), new Vector3(0f, 0.012f, 1f), GrainAlong, GrainAcross);
+        mesh.name = "Fore-end";
+        return mesh;
     }
 
-    /// <summary>The checkered grip panels on both sides of the fore-end.</summary>
+    /// <summary>The checkered panels on both sides of the fore-end, pointed at both ends.</summary>
     public static Mesh ForeEndPanels()
     {
-        Vector2[] panel = [new(0.135f, -0.008f), new(0.3f, -0.008f), new(0.305f, -0.014f), new(0.305f, -0.04f), new(0.3f, -0.045f), new(0.135f, -0.045f),
-            new(0.13f, -0.04f), new(0.13f, -0.014f)];
-        return Shapes.Join("Fore-end Panels", Shapes.Slab(panel, 0.0466f, 0.0008f, 1));
+        Vector2[] panel = [new(0.122f, -0.0235f), new(0.15f, -0.0125f), new(0.292f, -0.0125f), new(0.32f, -0.0235f), new(0.292f, -0.0345f),
+            new(0.15f, -0.0345f)];
+        return Checkered("Fore-end Panels", Shapes.Slab(panel, 0.0466f, 0.0003f));
     }
 
     /// <summary>The walnut stock: a slim wrist over a curved pistol grip, straight comb and a butt of generous drop.</summary>
@@ -87,25 +90,83 @@ public static class ShotgunFurnitureMeshes
     {
         Vector2[] outline =
         [
-            new(-0.205f, 0.0165f), new(-0.23f, 0.011f), new(-0.26f, 0.002f), new(-0.3f, -0.008f), new(-0.455f, -0.032f),
-            new(-0.462f, -0.036f), new(-0.471f, -0.158f), new(-0.465f, -0.166f), new(-0.43f, -0.148f), new(-0.36f, -0.105f),
-            new(-0.31f, -0.074f), new(-0.297f, -0.067f), new(-0.282f, -0.063f), new(-0.267f, -0.072f), new(-0.253f, -0.091f),
-            new(-0.246f, -0.104f), new(-0.229f, -0.108f), new(-0.216f, -0.093f), new(-0.208f, -0.072f), new(-0.203f, -0.055f),
-            new(-0.205f, -0.04f),
+            new(-0.205f, 0.0165f), new(-0.23f, 0.011f), new(-0.26f, 0.002f), ShotgunButt.CombStart, ShotgunButt.Heel(StockEnd), ShotgunButt.Toe(StockEnd), new(-0.43f, -0.148f),
+            new(-0.36f, -0.105f), new(-0.31f, -0.074f), new(-0.297f, -0.067f), new(-0.282f, -0.063f), new(-0.267f, -0.072f),
+            new(-0.253f, -0.091f), new(-0.246f, -0.104f), new(-0.229f, -0.108f), new(-0.216f, -0.093f), new(-0.208f, -0.072f),
+            new(-0.203f, -0.055f), new(-0.205f, -0.04f),
         ];
-        return Shapes.Join("Stock", Shapes.Slab(outline, 0.044f, 0.011f, 4));
+        var mesh = Shapes.Slab(outline, StockThickness, StockBevel, StockBevelSteps);
+        Shapes.GrainUv(mesh, new Vector3(0.11f, -0.42f, -0.3f), new Vector3(0f, -0.3f, -1f), GrainAlong, GrainAcross);
+        mesh.name = "Stock";
+        return mesh;
     }
 
-    /// <summary>The checkered panels on both sides of the pistol grip.</summary>
+    /// <summary>The checkered panels on both sides of the pistol grip, following its curve.</summary>
     public static Mesh WristPanels()
     {
-        Vector2[] panel = [new(-0.219f, -0.022f), new(-0.25f, -0.03f), new(-0.256f, -0.068f), new(-0.241f, -0.086f), new(-0.224f, -0.074f), new(-0.216f, -0.048f)];
-        return Shapes.Join("Wrist Panels", Shapes.Slab(panel, 0.0444f, 0.0008f, 1));
+        Vector2[] panel = [new(-0.226f, -0.016f), new(-0.2225f, -0.04f), new(-0.2235f, -0.066f), new(-0.2305f, -0.082f), new(-0.2355f, -0.086f),
+            new(-0.2405f, -0.082f), new(-0.2525f, -0.064f), new(-0.249f, -0.04f)];
+        return Checkered("Wrist Panels", Shapes.Slab(panel, StockThickness + 0.0006f, 0.0003f), 72f);
     }
 
-    public static Mesh RecoilPad() => Shapes.Join("Recoil Pad",
-        Shapes.Slab(Shapes.Strip([new(-0.4672f, -0.0295f), new(-0.4782f, -0.1655f)], 0.017f), 0.046f, 0.004f, 2));
+    /// <summary>
+    /// The recoil pad: thick rubber carrying the stock's outline on past the butt, rounded like the stock and crowned
+    /// at the back, its front a white line spacer. The stock runs on inside the pad so its rounded end is hidden, and
+    /// the pad starts inside the stock, a shade wider on the flats and with its top and bottom lines crossing the
+    /// stock's at the joint, so that the pad comes out of the wood along one clean line all round.
+    /// </summary>
+    public static Mesh RecoilPad()
+    {
+        const float proud = 0.0001f, crossing = 0.08f;
+        Vector2 Top(float behind) => ShotgunButt.Heel(behind) + ShotgunButt.CombNormal * (crossing * behind);
+        Vector2 Bottom(float behind) => ShotgunButt.Toe(behind) + ShotgunButt.BottomNormal * (crossing * behind);
+        var heel = Top(PadBack);
+        var toe = Bottom(PadBack);
+        Vector2[] outline =
+        [
+            Top(PadFront), heel, Vector2.Lerp(heel, toe, 0.25f) + ShotgunButt.Rearward * 0.0016f,
+            Vector2.Lerp(heel, toe, 0.6f) + ShotgunButt.Rearward * 0.0018f, toe, Bottom(PadFront),
+        ];
+        var mesh = Shapes.Slab(outline, StockThickness + 2f * proud, StockBevel, StockBevelSteps);
+        // u runs back from the pad's front: the spacer colour, then the rubber (see SpacerShare).
+        var uv = new Vector2[mesh.vertexCount];
+        for (int i = 0; i < uv.Length; i++)
+        {
+            var p = new Vector2(mesh.vertices[i].Z, mesh.vertices[i].Y);
+            uv[i] = new Vector2((ShotgunButt.Behind(p) - PadFront) / (PadBack - PadFront), 0.5f);
+        }
+        mesh.uv = uv;
+        mesh.name = "Recoil Pad";
+        return mesh;
+    }
+
+    /// <summary>
+    /// Where the pad begins, inside the stock: its rounded front edge comes out through the stock's flats at the
+    /// joint. The stock itself runs on to <see cref="StockEnd"/>, one bevel behind the joint.
+    /// </summary>
+    private const float PadFront = -0.0109f;
+    private const float PadBack = 0.032f;
+    private const float StockEnd = 0.014f;
+    private const float SpacerWidth = 0.003f;
+
+    /// <summary>The share of the recoil pad's u taken by the spacer line (from its hidden front to the line's back edge).</summary>
+    public const float SpacerShare = (SpacerWidth - PadFront) / (PadBack - PadFront);
 
     public static Mesh GripCap() => Shapes.Join("Grip Cap",
         Shapes.Slab(Shapes.Strip([new(-0.2465f, -0.1045f), new(-0.2285f, -0.1085f)], 0.006f), 0.03f, 0.0025f, 2));
+
+    private const float StockThickness = 0.044f;
+    private const float StockBevel = 0.012f;
+    private const int StockBevelSteps = 4;
+
+    /// <summary>Grain texture repeats per metre along and across the grain.</summary>
+    private const float GrainAlong = 2.4f;
+    private const float GrainAcross = 21f;
+
+    private static Mesh Checkered(string name, Mesh panels, float degrees = 0f)
+    {
+        Shapes.BoxUv(panels, 330f, 480f, degrees);
+        panels.name = name;
+        return panels;
+    }
 }

@@ -50,10 +50,10 @@ public static class ShotgunModel
     private static void AddBody(Transform gun, GunMaterials materials)
     {
         var body = ModelParts.Group(gun, "Body").Transform;
-        var receiver = ModelParts.Part(body, "Receiver", ShotgunReceiverMeshes.Receiver(), materials.Anodised).Transform;
+        var receiver = ModelParts.Part(body, "Receiver", ShotgunReceiverMeshes.Receiver(), materials.BlackSteel).Transform;
         ModelParts.Part(receiver, "LoadingPort", ShotgunReceiverMeshes.LoadingPort(), materials.Cavity);
         ModelParts.Part(receiver, "Lifter", ShotgunReceiverMeshes.LifterPlate(), materials.Blued);
-        ModelParts.Part(body, "TriggerGroup", ShotgunReceiverMeshes.TriggerGroup(), materials.Anodised);
+        ModelParts.Part(body, "TriggerGroup", ShotgunReceiverMeshes.TriggerGroup(), materials.BlackSteel);
     }
 
     private static void AddBarrel(Transform gun, GunMaterials materials)
@@ -71,7 +71,7 @@ public static class ShotgunModel
         ModelParts.Part(foreEnd, "Panels", ShotgunFurnitureMeshes.ForeEndPanels(), materials.Checkering);
         var stock = ModelParts.Part(gun, "Stock", ShotgunFurnitureMeshes.Stock(), materials.Walnut).Transform;
         ModelParts.Part(stock, "Panels", ShotgunFurnitureMeshes.WristPanels(), materials.Checkering);
-        ModelParts.Part(stock, "RecoilPad", ShotgunFurnitureMeshes.RecoilPad(), materials.Rubber);
+        ModelParts.Part(stock, "RecoilPad", ShotgunFurnitureMeshes.RecoilPad(), materials.RecoilPad);
         ModelParts.Part(stock, "GripCap", ShotgunFurnitureMeshes.GripCap(), materials.Polymer);
     }
 

@@ -17,17 +17,31 @@ public static class ShotgunReceiverMeshes
     {
         float leftWidth = ReceiverHalfWidth + Seam;
         float rightWidth = ReceiverHalfWidth - Seam;
-        Vector2[] top = [new(ReceiverFront, TopSeam - 0.0005f), new(ReceiverFront, ReceiverTop - 0.004f), new(ReceiverFront - 0.005f, ReceiverTop),
-            new(-0.16f, ReceiverTop), new(ReceiverRear + 0.002f, 0.0175f), new(ReceiverRear, TopSeam - 0.0005f)];
         return Shapes.Join("Receiver",
             Shapes.Slab(WallOutline(withPort: false), leftWidth, 0.0015f, 2, Seam - leftWidth * 0.5f),
             Shapes.Slab(WallOutline(withPort: true), rightWidth, 0.0015f, 2, Seam + rightWidth * 0.5f),
-            Shapes.Slab(top, ReceiverHalfWidth * 2f, 0.006f, 3),
+            Shapes.Slab(TopOutline(), ReceiverHalfWidth * 2f - 0.0004f, 0.018f, 6),
             Shapes.Move(Shapes.LatheX(16, new(ReceiverHalfWidth - 0.002f, 0f), new(ReceiverHalfWidth - 0.002f, 0.0042f),
                 new(ReceiverHalfWidth + 0.0018f, 0.0042f), new(ReceiverHalfWidth + 0.0024f, 0.0035f), new(ReceiverHalfWidth + 0.0024f, 0f)),
                 new Vector3(0f, -0.024f, -0.03f)),
             Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.07f)),
             Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.185f)));
+    }
+
+    /// <summary>
+    /// The rounded top, reaching down inside the walls so its curve runs from wall to wall; it is notched over the
+    /// port (the left wall hides the notch on that side) and a shade narrower than the walls, so the two never
+    /// share a face.
+    /// </summary>
+    private static List<Vector2> TopOutline()
+    {
+        const float inside = TopSeam - 0.016f;
+        return
+        [
+            new(ReceiverFront, inside), new(ReceiverFront, ReceiverTop - 0.004f), new(ReceiverFront - 0.005f, ReceiverTop), new(-0.16f, ReceiverTop),
+            new(ReceiverRear + 0.002f, 0.0175f), new(ReceiverRear, inside), new(PortRear - 0.001f, inside), new(PortRear - 0.001f, TopSeam),
+            new(PortFront + 0.001f, TopSeam), new(PortFront + 0.001f, inside),
+        ];
     }
 
     private static List<Vector2> WallOutline(bool withPort)
