@@ -17,13 +17,13 @@ public static class CarbineActionMeshes
         {
             Shapes.Lathe(24, new(-0.024f, 0f), new(-0.024f, 0.0092f), new(-0.003f, 0.0092f), new(0f, 0.0078f), new(0f, 0f)),
             Shapes.Lathe(28, new(-0.19f, 0f), new(-0.19f, 0.011f), new(-0.186f, 0.0122f), new(-0.03f, 0.0122f), new(-0.024f, 0.0104f), new(-0.024f, 0f)),
-            Shapes.Block(new Vector3(0.0078f, -0.0024f, -0.021f), new Vector3(0.0101f, 0.0024f, -0.001f)),
+            Shapes.BevelledBlock(new Vector3(0.0078f, -0.0024f, -0.021f), new Vector3(0.0101f, 0.0024f, -0.001f), 0.0005f),
             Shapes.Block(new Vector3(-0.0035f, 0.0112f, -0.1f), new Vector3(0.0035f, 0.0176f, -0.06f)),
         };
         for (int i = 0; i < 8; i++)
         {
             float z = -0.07f + i * 0.0042f;
-            parts.Add(Shapes.Block(new Vector3(0.0108f, -0.0045f, z), new Vector3(0.0129f, 0.0065f, z + 0.0021f)));
+            parts.Add(Shapes.BevelledBlock(new Vector3(0.0108f, -0.0045f, z), new Vector3(0.0129f, 0.0065f, z + 0.0021f), 0.0004f));
         }
         return Shapes.Join("Bolt Carrier", [.. parts]);
     }

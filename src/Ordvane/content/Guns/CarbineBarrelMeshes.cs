@@ -107,6 +107,6 @@ public static class CarbineBarrelMeshes
             Shapes.Slab(ear, 0.003f, 0.0008f, 1, -0.0085f),
             Shapes.Slab(stem, 0.009f, 0.0006f, 1),
             aperture,
-            Shapes.Move(Shapes.RodX(0.0046f, 0.01f, 0.0148f, 16), new Vector3(0f, 0.047f, -0.1205f)));
+            Shapes.Move(Shapes.PinX(0.0046f, 0.01f, 0.0148f, 0.0008f), new Vector3(0f, 0.047f, -0.1205f)));
     }
 }

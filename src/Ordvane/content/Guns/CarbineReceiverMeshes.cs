@@ -85,7 +85,7 @@ public static class CarbineReceiverMeshes
         return Shapes.Join("Port Cover",
             Shapes.RodZ(0.0013f, -half - 0.003f, half + 0.003f, 12),
             Shapes.Slab(plate, 0.0012f, 0.0004f, 1, 0.0011f),
-            Shapes.Block(new Vector3(0.0013f, -0.014f, -0.012f), new Vector3(0.0026f, -0.01f, 0.012f)));
+            Shapes.BevelledBlock(new Vector3(0.0013f, -0.014f, -0.012f), new Vector3(0.0026f, -0.01f, 0.012f), 0.0004f));
     }
 
     /// <summary>The lower receiver: magazine well, trigger housing, buffer tower and trigger guard.</summary>

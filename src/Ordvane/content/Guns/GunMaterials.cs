@@ -13,13 +13,13 @@ public sealed class GunMaterials
     // while black polymer and rubber are dark dielectrics whose highlights stay broad and dim.
 
     /// <summary>Hard-anodised aluminium receivers: near black, semi-gloss, with crisp highlights along the edges.</summary>
-    public Material Anodised { get; } = Lit("Anodised Aluminium", new Color(0.165f, 0.168f, 0.178f), 0.6f, 0.6f);
+    public Material Anodised { get; } = Lit("Anodised Aluminium", new Color(0.19f, 0.193f, 0.203f), 0.7f, 0.62f);
 
     /// <summary>Phosphate-finished steel: barrels, sights, muzzle devices; grey-green and duller than the receivers.</summary>
     public Material Parkerised { get; } = Lit("Parkerised Steel", new Color(0.2f, 0.205f, 0.19f), 0.55f, 0.36f);
 
     /// <summary>Matte black polymer furniture.</summary>
-    public Material Polymer { get; } = Lit("Black Polymer", new Color(0.05f, 0.05f, 0.053f), 0f, 0.3f);
+    public Material Polymer { get; } = Lit("Black Polymer", new Color(0.032f, 0.032f, 0.035f), 0f, 0.16f);
 
     /// <summary>Bolt carriers and small parts: nitrided steel, darker and glossier than the barrel.</summary>
     public Material GunMetal { get; } = Lit("Gun Metal", new Color(0.3f, 0.305f, 0.315f), 0.9f, 0.64f);

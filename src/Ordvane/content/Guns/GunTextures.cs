@@ -14,7 +14,7 @@ public static class GunTextures
 
     /// <summary>Oiled walnut: dark, warm growth rings over a reddish-brown early wood.</summary>
     public static Texture Walnut(int seed) => new(
-        WoodGrain.Generate(GrainSize, seed, new Color(0.3f, 0.16f, 0.078f), new Color(0.15f, 0.07f, 0.032f)), "Walnut grain");
+        WoodGrain.Generate(GrainSize, seed, new Color(0.29f, 0.165f, 0.085f), new Color(0.14f, 0.072f, 0.034f)), "Walnut grain");
 
     /// <summary>
     /// A recoil pad along u: a white line spacer up to <paramref name="spacerShare"/>, black rubber after it.

@@ -61,6 +61,28 @@ public static class Shapes
     public static Mesh Block(Vector3 min, Vector3 max, Vector3 euler = default) =>
         Place(MeshFactory.Box(max - min), (min + max) * 0.5f, euler);
 
+    /// <summary>A box between two corners with every edge chamfered by <paramref name="bevel"/>, so each catches the light.</summary>
+    public static Mesh BevelledBlock(Vector3 min, Vector3 max, float bevel)
+    {
+        float c = MathF.Min(bevel, 0.45f * MathF.Min(max.X - min.X, max.Y - min.Y));
+        Vector2[] section =
+        [
+            new(min.X + c, min.Y), new(max.X - c, min.Y), new(max.X, min.Y + c), new(max.X, max.Y - c),
+            new(max.X - c, max.Y), new(min.X + c, max.Y), new(min.X, max.Y - c), new(min.X, min.Y + c),
+        ];
+        return Section(section, min.Z, max.Z, bevel);
+    }
+
+    /// <summary>A round pin along X from <paramref name="x0"/> to <paramref name="x1"/> with chamfered ends.</summary>
+    public static Mesh PinX(float radius, float x0, float x1, float chamfer, int segments = 16) =>
+        LatheX(segments, new(x0, 0f), new(x0, radius - chamfer), new(x0 + chamfer, radius), new(x1 - chamfer, radius),
+            new(x1, radius - chamfer), new(x1, 0f));
+
+    /// <summary>A round rod along Z from <paramref name="z0"/> to <paramref name="z1"/> with chamfered ends.</summary>
+    public static Mesh PinZ(float radius, float z0, float z1, float chamfer, int segments = 16) =>
+        Lathe(segments, new(z0, 0f), new(z0, radius - chamfer), new(z0 + chamfer, radius), new(z1 - chamfer, radius),
+            new(z1, radius - chamfer), new(z1, 0f));
+
     public static Mesh Move(Mesh mesh, Vector3 offset) => MeshFactory.Transform(mesh, Matrix4x4.CreateTranslation(offset));
 
     /// <summary>The mesh turned by Euler angles (degrees, the engine's order) and then moved.</summary>

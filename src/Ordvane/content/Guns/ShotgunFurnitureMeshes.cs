@@ -59,7 +59,7 @@ public static class ShotgunFurnitureMeshes
             new(ForeEndFront + 0.0475f, 0f)]);
         return Shapes.Join("Magazine Cap",
             Shapes.Move(MeshFactory.Revolve(profile, 28), new Vector3(0f, TubeAxis, 0f)),
-            Shapes.Move(Shapes.RodZ(0.003f, ForeEndFront + 0.047f, ForeEndFront + 0.054f, 12), new Vector3(0f, TubeAxis, 0f)));
+            Shapes.Move(Shapes.PinZ(0.003f, ForeEndFront + 0.047f, ForeEndFront + 0.054f, 0.0006f, 12), new Vector3(0f, TubeAxis, 0f)));
     }
 
     /// <summary>The walnut fore-end round the magazine tube, rounded all over, its grain running along the barrel.</summary>

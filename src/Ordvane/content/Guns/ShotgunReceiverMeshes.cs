@@ -24,8 +24,8 @@ public static class ShotgunReceiverMeshes
             Shapes.Move(Shapes.LatheX(16, new(ReceiverHalfWidth - 0.002f, 0f), new(ReceiverHalfWidth - 0.002f, 0.0042f),
                 new(ReceiverHalfWidth + 0.0018f, 0.0042f), new(ReceiverHalfWidth + 0.0024f, 0.0035f), new(ReceiverHalfWidth + 0.0024f, 0f)),
                 new Vector3(0f, -0.024f, -0.03f)),
-            Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.07f)),
-            Shapes.Move(Shapes.RodX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 12), new Vector3(0f, -0.038f, -0.185f)));
+            Shapes.Move(Shapes.PinX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 0.0004f, 12), new Vector3(0f, -0.038f, -0.07f)),
+            Shapes.Move(Shapes.PinX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 0.0004f, 12), new Vector3(0f, -0.038f, -0.185f)));
     }
 
     /// <summary>
@@ -75,7 +75,7 @@ public static class ShotgunReceiverMeshes
         return Shapes.Join("Trigger Group",
             Shapes.Slab(plate, 0.03f, 0.003f, 2),
             Shapes.Slab(Shapes.Strip(guard, 0.0055f), 0.014f, 0.002f, 2),
-            Shapes.Move(Shapes.RodX(0.0036f, -0.0172f, 0.0172f, 16), new Vector3(0f, -0.0495f, -0.128f)));
+            Shapes.Move(Shapes.PinX(0.0036f, -0.0172f, 0.0172f, 0.0007f), new Vector3(0f, -0.0495f, -0.128f)));
     }
 
     /// <summary>The curved trigger blade, its origin where it leaves the trigger plate.</summary>
@@ -98,8 +98,8 @@ public static class ShotgunReceiverMeshes
             new(0.0345f, 0.0066f), new(0.0365f, 0.0052f), new(0.037f, 0f));
         return Shapes.Join("Bolt",
             Shapes.Slab(body, 0.022f, 0.002f, 2),
-            Shapes.Block(new Vector3(0.0095f, -0.003f, -0.026f), new Vector3(0.0118f, 0.004f, -0.0005f)),
-            Shapes.Block(new Vector3(0.0095f, -0.006f, -0.07f), new Vector3(0.0112f, 0.006f, -0.03f)),
+            Shapes.BevelledBlock(new Vector3(0.0095f, -0.003f, -0.026f), new Vector3(0.0118f, 0.004f, -0.0005f), 0.0005f),
+            Shapes.BevelledBlock(new Vector3(0.0095f, -0.006f, -0.07f), new Vector3(0.0112f, 0.006f, -0.03f), 0.0005f),
             Shapes.Move(knob, new Vector3(0f, 0.0005f, HandleZ)));
     }
 }
