@@ -17,7 +17,8 @@ public static class CarbineActionMeshes
         {
             Shapes.Lathe(24, new(-0.024f, 0f), new(-0.024f, 0.0092f), new(-0.003f, 0.0092f), new(0f, 0.0078f), new(0f, 0f)),
             Shapes.Lathe(28, new(-0.19f, 0f), new(-0.19f, 0.011f), new(-0.186f, 0.0122f), new(-0.03f, 0.0122f), new(-0.024f, 0.0104f), new(-0.024f, 0f)),
-            Shapes.BevelledBlock(new Vector3(0.0078f, -0.0024f, -0.021f), new Vector3(0.0101f, 0.0024f, -0.001f), 0.0005f),
+            Shapes.BevelledBlock(new Vector3(0.0078f, -0.0024f, -0.021f), new Vector3(0.0101f, 0.0024f, -0.001f),
+                0.0005f),
             Shapes.Block(new Vector3(-0.0035f, 0.0112f, -0.1f), new Vector3(0.0035f, 0.0176f, -0.06f)),
         };
         for (int i = 0; i < 8; i++)

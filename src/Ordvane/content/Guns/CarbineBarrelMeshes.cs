@@ -35,7 +35,8 @@ public static class CarbineBarrelMeshes
         Vector2[] block = [new(FrontSightRear, -0.013f), new(FrontSightRear, 0.012f), new(0.221f, 0.0145f), new(0.25f, 0.0145f),
             new(FrontSightFront, 0.01f), new(FrontSightFront, -0.013f), new(0.248f, -0.016f), new(0.221f, -0.016f)];
         Vector2[] tower = [new(0.2205f, 0.012f), new(0.2515f, 0.012f), new(0.2435f, 0.046f), new(0.2315f, 0.046f)];
-        Vector2[] ear = [new(0.2312f, 0.04f), new(0.2438f, 0.04f), new(0.2438f, 0.057f), new(0.2408f, 0.0625f), new(0.2342f, 0.0625f), new(0.2312f, 0.057f)];
+        Vector2[] ear = [new(0.2312f, 0.04f), new(0.2438f, 0.04f), new(0.2438f, 0.057f), new(0.2408f, 0.0625f), new(0.2342f, 0.0625f),
+            new(0.2312f, 0.057f)];
         Vector2[] lug = [new(0.2372f, -0.0155f), new(FrontSightFront, -0.0155f), new(FrontSightFront, -0.0228f), new(0.2405f, -0.0228f),
             new(0.2372f, -0.0205f)];
         var post = Shapes.Place(Shapes.RodZ(0.0011f, 0f, PostTop - 0.044f, 10), new Vector3(0f, 0.044f, 0.2375f), new Vector3(-90f, 0f, 0f));

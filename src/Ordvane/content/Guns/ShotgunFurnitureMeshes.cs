@@ -10,6 +10,28 @@ public static class ShotgunFurnitureMeshes
     private const float Bore = 0.0092f;
     private const float RibTop = 0.0195f;
 
+    private const float StockThickness = 0.044f;
+    private const float StockBevel = 0.012f;
+    private const int StockBevelSteps = 4;
+
+    /// <summary>Grain texture repeats per metre along and across the grain.</summary>
+    private const float GrainAlong = 2.4f;
+    private const float GrainAcross = 21f;
+
+    /// <summary>
+    /// Where the recoil pad begins (inside the stock: its rounded front edge comes out through the stock's flats at
+    /// the joint) and ends, in metres behind the joint. The extruder keeps a corner's full rounding only where its
+    /// edges are some three and a half bevels long, which sets the pad's length. The stock itself runs on to
+    /// <see cref="StockEnd"/>, a bevel behind the joint, so its own rounded end stays inside the pad.
+    /// </summary>
+    private const float PadFront = -0.0109f;
+    private const float PadBack = 0.032f;
+    private const float StockEnd = 0.014f;
+    private const float SpacerWidth = 0.003f;
+
+    /// <summary>The share of the recoil pad's u taken by the spacer line (from its hidden front to the line's back edge).</summary>
+    public const float SpacerShare = (SpacerWidth - PadFront) / (PadBack - PadFront);
+
     /// <summary>The barrel as a hollow tube: chamber, forcing cone and a taper to the muzzle.</summary>
     public static Mesh Barrel()
     {
@@ -90,8 +112,9 @@ public static class ShotgunFurnitureMeshes
     {
         Vector2[] outline =
         [
-            new(-0.205f, 0.0165f), new(-0.23f, 0.011f), new(-0.26f, 0.002f), ShotgunButt.CombStart, ShotgunButt.Heel(StockEnd), ShotgunButt.Toe(StockEnd), new(-0.43f, -0.148f),
-            new(-0.36f, -0.105f), new(-0.31f, -0.074f), new(-0.297f, -0.067f), new(-0.282f, -0.063f), new(-0.267f, -0.072f),
+            new(-0.205f, 0.0165f), new(-0.23f, 0.011f), new(-0.26f, 0.002f), ShotgunButt.CombStart, ShotgunButt.Heel(StockEnd),
+            ShotgunButt.Toe(StockEnd), new(-0.43f, -0.148f), new(-0.36f, -0.105f), new(-0.31f, -0.074f), new(-0.297f, -0.067f),
+            new(-0.282f, -0.063f), new(-0.267f, -0.072f),
             new(-0.253f, -0.091f), new(-0.246f, -0.104f), new(-0.229f, -0.108f), new(-0.216f, -0.093f), new(-0.208f, -0.072f),
             new(-0.203f, -0.055f), new(-0.205f, -0.04f),
         ];
@@ -140,28 +163,8 @@ public static class ShotgunFurnitureMeshes
         return mesh;
     }
 
-    /// <summary>
-    /// Where the pad begins, inside the stock: its rounded front edge comes out through the stock's flats at the
-    /// joint. The stock itself runs on to <see cref="StockEnd"/>, one bevel behind the joint.
-    /// </summary>
-    private const float PadFront = -0.0109f;
-    private const float PadBack = 0.032f;
-    private const float StockEnd = 0.014f;
-    private const float SpacerWidth = 0.003f;
-
-    /// <summary>The share of the recoil pad's u taken by the spacer line (from its hidden front to the line's back edge).</summary>
-    public const float SpacerShare = (SpacerWidth - PadFront) / (PadBack - PadFront);
-
     public static Mesh GripCap() => Shapes.Join("Grip Cap",
         Shapes.Slab(Shapes.Strip([new(-0.2465f, -0.1045f), new(-0.2285f, -0.1085f)], 0.006f), 0.03f, 0.0025f, 2));
-
-    private const float StockThickness = 0.044f;
-    private const float StockBevel = 0.012f;
-    private const int StockBevelSteps = 4;
-
-    /// <summary>Grain texture repeats per metre along and across the grain.</summary>
-    private const float GrainAlong = 2.4f;
-    private const float GrainAcross = 21f;
 
     private static Mesh Checkered(string name, Mesh panels, float degrees = 0f)
     {

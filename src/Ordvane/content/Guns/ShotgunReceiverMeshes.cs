@@ -24,9 +24,12 @@ public static class ShotgunReceiverMeshes
             Shapes.Move(Shapes.LatheX(16, new(ReceiverHalfWidth - 0.002f, 0f), new(ReceiverHalfWidth - 0.002f, 0.0042f),
                 new(ReceiverHalfWidth + 0.0018f, 0.0042f), new(ReceiverHalfWidth + 0.0024f, 0.0035f), new(ReceiverHalfWidth + 0.0024f, 0f)),
                 new Vector3(0f, -0.024f, -0.03f)),
-            Shapes.Move(Shapes.PinX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 0.0004f, 12), new Vector3(0f, -0.038f, -0.07f)),
-            Shapes.Move(Shapes.PinX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 0.0004f, 12), new Vector3(0f, -0.038f, -0.185f)));
+            Shapes.Move(TriggerGroupPin(), new Vector3(0f, -0.038f, -0.07f)),
+            Shapes.Move(TriggerGroupPin(), new Vector3(0f, -0.038f, -0.185f)));
     }
+
+    private static Mesh TriggerGroupPin() =>
+        Shapes.PinX(0.0021f, -ReceiverHalfWidth - 0.0006f, ReceiverHalfWidth + 0.0006f, 0.0004f, 12);
 
     /// <summary>
     /// The rounded top, reaching down inside the walls so its curve runs from wall to wall; it is notched over the
@@ -38,7 +41,8 @@ public static class ShotgunReceiverMeshes
         const float inside = TopSeam - 0.016f;
         return
         [
-            new(ReceiverFront, inside), new(ReceiverFront, ReceiverTop - 0.004f), new(ReceiverFront - 0.005f, ReceiverTop), new(-0.16f, ReceiverTop),
+            new(ReceiverFront, inside), new(ReceiverFront, ReceiverTop - 0.004f), new(ReceiverFront - 0.005f, ReceiverTop),
+            new(-0.16f, ReceiverTop),
             new(ReceiverRear + 0.002f, 0.0175f), new(ReceiverRear, inside), new(PortRear - 0.001f, inside), new(PortRear - 0.001f, TopSeam),
             new(PortFront + 0.001f, TopSeam), new(PortFront + 0.001f, inside),
         ];
