@@ -47,7 +47,7 @@ public static class ModelViewer
         var shown = ShowGuns(stage, Guns(gun));
         var frame = shown.Aggregate((a, b) => a.Encapsulate(b));
         AddCamera(stage, frame);
-        AddLights(stage);
+        GunStudio.AddLights(stage);
         AddBackdrop(stage, frame);
         Host.Current.Log.Info($"Model viewer in scene \"{scene.Name}\" shows {shown.Count / 2} gun(s).");
     }
@@ -110,28 +110,6 @@ public static class ModelViewer
         camera.NearClip = 0.02f;
         camera.FarClip = 50f;
         camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
-    }
-
-    private static void AddLights(Transform stage)
-    {
-        AddLight(stage, "Key Light", new Vector3(1f, 1.25f, 0.55f), new Color(1f, 0.96f, 0.9f), 1.6f, shadows: true);
-        AddLight(stage, "Fill Light", new Vector3(1f, -0.15f, -0.9f), new Color(0.78f, 0.85f, 1f), 0.5f, shadows: false);
-        AddLight(stage, "Rim Light", new Vector3(-1f, 0.9f, -0.25f), new Color(0.95f, 0.97f, 1f), 1.3f, shadows: false);
-        var environment = RenderWorld.Of(Host.Current).Environment;
-        environment.BackdropTopColor = new Color(0.62f, 0.63f, 0.66f);
-        environment.AmbientIntensity = 0.5f;
-        environment.Vignette = 0.3f;
-    }
-
-    /// <summary>A directional light shining from <paramref name="from"/> (a direction) toward the guns.</summary>
-    private static void AddLight(Transform stage, string name, Vector3 from, Color color, float intensity, bool shadows)
-    {
-        var obj = new SceneObject(name, stage);
-        obj.Transform.Rotation = Rotation.LookRotation(-Vector3.Normalize(from));
-        var light = obj.AddComponent<Light>();
-        light.Color = color;
-        light.Intensity = intensity;
-        light.CastShadows = shadows;
     }
 
     private static void AddBackdrop(Transform stage, Bounds frame)
