@@ -84,7 +84,8 @@ public partial class InputController : Behaviour, IInteractionProvider
     protected override void OnUpdate()
     {
         var input = Host.Current.Input;
-        if (input.TouchCount == 0 || input.IsPointerOverUserInterface(0))
+        // The interface test is about the first touch down, whose finger id need not be 0 once others have lifted.
+        if (input.TouchCount == 0 || input.IsPointerOverUserInterface(input.GetTouch(0).FingerId))
         {
             GoTo(State.NONE);
             return;

@@ -85,6 +85,22 @@ public sealed class InputControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheInterfaceTestAsksAboutTheFirstTouchDownWhateverItsFingerId()
+    {
+        _recorder.ListenTo(_controller);
+        foreach (var frame in TouchScript.Frames("0@100,100 1@200,100 | ^0 | ."))
+            TouchScript.PlayFrame(_host, frame);
+        _recorder.TakeFrame();
+
+        // Finger 1 is the only one left, so it is the first touch; it moves over a button.
+        _host.Input.PointerOverUserInterface = id => id == 1;
+        TouchScript.PlayFrame(_host, "1@210,100");
+
+        Assert.Equal("ZoomEnd", _recorder.TakeFrame());
+        Assert.Equal(InputController.State.NONE, _controller.currentState);
+    }
+
+    [Fact]
     public void EveryEventIsRaisedOnTheInstanceBeforeItsClassWideTwin()
     {
         _recorder.ListenTo(_controller, "i:");
