@@ -8,6 +8,7 @@ using Ordvane.Tests.Gun.Rig;
 namespace Ordvane.Tests.Gun;
 
 using Mode = Ordvane.Gun.Gun.Mode;
+using NonSafetyType = Ordvane.Gun.Gun.NonSafetyType;
 using SafetyMode = Ordvane.Gun.SafetySwitch.SafetyMode;
 
 public sealed class GunFiringTests : GunTestBase
@@ -64,6 +65,34 @@ public sealed class GunFiringTests : GunTestBase
         Assert.Equal(afterRelease, Shots(rig));
         Assert.True(rig.Carrier.loaded);
         Assert.Equal(CarbineTemplate.Capacity - 1 - afterRelease, rig.Source.currentBullets);
+    }
+
+    [Theory]
+    [InlineData(NonSafetyType.CONTINUES, 3, 8)]
+    [InlineData(NonSafetyType.SINGLE, 1, 1)]
+    public void WithoutASelectorTheGunFiresByItsFixedFireType(NonSafetyType type, int fewest, int most)
+    {
+        var rig = new GunRig(() => CarbineWithoutSelector(type));
+        Assert.False(rig.Gun.canSwitch);
+        rig.WorkTheBolt();
+        Assert.True(rig.Gun.canShoot && rig.Gun.canLoad);
+        rig.Audio.ClearPlayed();
+        rig.SqueezeTrigger();
+        Host.StepSeconds(0.5f);
+        rig.ReleaseTrigger();
+
+        Assert.InRange(Shots(rig), fewest, most);
+        Assert.Equal(Mode.NONE, rig.Gun.currentMode);
+    }
+
+    /// <summary>The carbine with its selector left out, so that only the fixed fire type says how it fires.</summary>
+    private static SceneObject CarbineWithoutSelector(NonSafetyType type)
+    {
+        var template = CarbineTemplate.Build();
+        var details = template.GetComponent<Ordvane.Gun.Gun>()!._safetySwitchDetails;
+        details.safetySwitch = null;
+        details.nonSafetyType = type;
+        return template;
     }
 
     [Fact]
