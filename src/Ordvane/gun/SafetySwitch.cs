@@ -62,10 +62,9 @@ public partial class SafetySwitch : Behaviour, IInteractable
         get => _interactionProvider;
         set
         {
-            if (ReferenceEquals(value, _interactionProvider)) return;
-            if (_enableInteraction) _interactionProvider?.OnDragStart -= DragStartHandler;
+            var previous = _interactionProvider;
             _interactionProvider = value;
-            if (_enableInteraction) _interactionProvider?.OnDragStart += DragStartHandler;
+            DragStartSubscription.Move(previous, value, _enableInteraction, DragStartHandler);
         }
     }
 
@@ -76,8 +75,7 @@ public partial class SafetySwitch : Behaviour, IInteractable
         {
             if (_enableInteraction == value) return;
             _enableInteraction = value;
-            if (value) _interactionProvider?.OnDragStart += DragStartHandler;
-            else _interactionProvider?.OnDragStart -= DragStartHandler;
+            DragStartSubscription.Enable(_interactionProvider, value, DragStartHandler);
         }
     }
 

@@ -38,10 +38,9 @@ public class Handle : Behaviour, IInteractable
         get => _interactionProvider;
         set
         {
-            if (ReferenceEquals(value, _interactionProvider)) return;
-            if (_enableInteraction) _interactionProvider?.OnDragStart -= DragStartHandler;
+            var previous = _interactionProvider;
             _interactionProvider = value;
-            if (_enableInteraction) _interactionProvider?.OnDragStart += DragStartHandler;
+            DragStartSubscription.Move(previous, value, _enableInteraction, DragStartHandler);
         }
     }
 
@@ -53,8 +52,7 @@ public class Handle : Behaviour, IInteractable
         {
             if (_enableInteraction == value) return;
             _enableInteraction = value;
-            if (value) _interactionProvider?.OnDragStart += DragStartHandler;
-            else _interactionProvider?.OnDragStart -= DragStartHandler;
+            DragStartSubscription.Enable(_interactionProvider, value, DragStartHandler);
         }
     }
 

@@ -67,9 +67,7 @@ public abstract class InteractionDetector : IInteractable, IInteractionDetector,
         {
             if (_enableInteraction == value) return;
             _enableInteraction = value;
-            if (_interactionProvider is null) return;
-            if (value) _interactionProvider.OnDragStart += _dragStartHandler;
-            else _interactionProvider.OnDragStart -= _dragStartHandler;
+            DragStartSubscription.Enable(_interactionProvider, value, _dragStartHandler);
         }
     }
 
@@ -81,9 +79,9 @@ public abstract class InteractionDetector : IInteractable, IInteractionDetector,
         set
         {
             if (isInInteraction) throw new InvalidOperationException(ProviderLockedMessage);
-            if (_interactionProvider is not null) _interactionProvider.OnDragStart -= _dragStartHandler;
+            var previous = _interactionProvider;
             _interactionProvider = value;
-            if (value is not null && _enableInteraction) value.OnDragStart += _dragStartHandler;
+            DragStartSubscription.Move(previous, value, _enableInteraction, _dragStartHandler);
         }
     }
 
