@@ -26,21 +26,6 @@ public sealed class WindowedFrameTests
             Rl.DrawRectangle(0, 0, context.TargetWidth / 2, context.TargetHeight, new Raylib_cs.Color(0, 0, 255, 255));
     }
 
-    private static Image Shot(RaylibHost host)
-    {
-        string path = Path.Combine(Path.GetTempPath(), "ordvane-frame-" + Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            ScreenCapture.CaptureScreenshot(path);
-            host.Step();
-            return Image.FromPng(File.ReadAllBytes(path));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
     private static Camera MakeCamera(float depth, CameraClearFlags flags, int mask, Color clear)
     {
         var camera = new SceneObject("Camera " + depth).AddComponent<Camera>();
@@ -82,7 +67,7 @@ public sealed class WindowedFrameTests
             Unlit("Under the panel", new Vector3(-2f, 0f, 0f), Color.yellow);
             try
             {
-                var image = Shot(host);
+                var image = WindowShots.Capture(host);
                 int w = image.width, h = image.height;
                 return (At(image, world, Vector3.Zero), At(image, world, new Vector3(-2f, 0f, 0f)),
                     image.GetPixel(w / 12, h / 2), image.GetPixel(w - w / 12, h / 2));
@@ -109,16 +94,16 @@ public sealed class WindowedFrameTests
             var image = new Image(4, 4);
             image.Fill(new Color32(255, 255, 0, 255));
             r.SharedMaterial!.MainTexture = new Texture(image);
-            var first = At(Shot(host), camera, Vector3.Zero);
+            var first = At(WindowShots.Capture(host), camera, Vector3.Zero);
 
             var mesh = r.Mesh!;
             mesh.vertices = Array.ConvertAll(mesh.vertices, v => v + new Vector3(5f, 0f, 0f));
-            var moved = At(Shot(host), camera, Vector3.Zero);
+            var moved = At(WindowShots.Capture(host), camera, Vector3.Zero);
 
             mesh.vertices = Array.ConvertAll(mesh.vertices, v => v - new Vector3(5f, 0f, 0f));
             image.Fill(new Color32(0, 255, 255, 255));
             image.MarkChanged();
-            var recoloured = At(Shot(host), camera, Vector3.Zero);
+            var recoloured = At(WindowShots.Capture(host), camera, Vector3.Zero);
             return (first, moved, recoloured);
         });
 

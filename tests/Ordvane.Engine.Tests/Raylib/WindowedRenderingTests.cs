@@ -16,23 +16,6 @@ public sealed class WindowedRenderingTests
 
     public WindowedRenderingTests(WindowFixture window) => _window = window;
 
-    private static Image Capture(RaylibHost host, int scale = 1)
-    {
-        string path = Path.Combine(Path.GetTempPath(), "ordvane-shot-" + Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            bool written = false;
-            ScreenCapture.CaptureScreenshot(path, scale, (_, ok) => written = ok);
-            host.Step();
-            Assert.True(written, "The screenshot was not written.");
-            return Image.FromPng(File.ReadAllBytes(path));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
     private sealed record Probe(string Name, Vector2 Screen, Vector2 ScreenSize, Color32 With, Color32 Without);
 
     /// <summary>The workbench after two seconds, with each showpiece's projected centre sampled with and without it drawn.</summary>
@@ -43,9 +26,9 @@ public sealed class WindowedRenderingTests
         host.Run(120);
         var stage = host.Scenes.AllRoots().Select(r => r.GetComponent<WorkbenchStage>()).First(s => s is not null)!;
         stage.Camera!.GetComponent<OrbitingCamera>()!.Enabled = false;
-        var with = Capture(host, scale);
+        var with = WindowShots.Capture(host, scale);
         foreach (var r in stage.Showpieces) r.Enabled = r.SceneObject.Name == "Floor";
-        var without = Capture(host, scale);
+        var without = WindowShots.Capture(host, scale);
         return stage.Showpieces.Where(r => r.SceneObject.Name != "Floor").Select(r =>
         {
             var p = stage.Camera.WorldToScreenPoint(PointOn(r));
@@ -128,7 +111,7 @@ public sealed class WindowedRenderingTests
             panel.Mesh = MeshFactory.Box(new Vector3(3f, 3f, 0.05f));
             panel.SharedMaterial = material;
 
-            var image = Capture(host);
+            var image = WindowShots.Capture(host);
             return Classify(image, camera);
         });
 

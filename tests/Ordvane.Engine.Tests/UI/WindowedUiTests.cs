@@ -24,23 +24,6 @@ public sealed class WindowedUiTests
 
     public WindowedUiTests(WindowFixture window) => _window = window;
 
-    private static Image Shot(RaylibHost host, int scale = 1)
-    {
-        string path = Path.Combine(Path.GetTempPath(), "ordvane-ui-" + Guid.NewGuid().ToString("N") + ".png");
-        try
-        {
-            bool written = false;
-            ScreenCapture.CaptureScreenshot(path, scale, (_, ok) => written = ok);
-            host.Step();
-            Assert.True(written, "The screenshot was not written.");
-            return Image.FromPng(File.ReadAllBytes(path));
-        }
-        finally
-        {
-            File.Delete(path);
-        }
-    }
-
     private static Color32 At(Image image, Vector2 p) =>
         image.GetPixel(Math.Clamp((int)p.X, 0, image.width - 1), Math.Clamp((int)p.Y, 0, image.height - 1));
 
@@ -66,7 +49,7 @@ public sealed class WindowedUiTests
             var mask = canvas.RectTransform.AddChild("Mask").Anchored(AnchorPreset.BottomLeft, new Vector2(300, 300), new Vector2(1200, 300)).Clipped();
             var inside = mask.AddImage("Spill", Color.green).Anchored(AnchorPreset.BottomLeft, new Vector2(600, 300));
             host.Run(2);
-            return (Shot(host), box.RectTransform.ScreenRect, inside.RectTransform.ScreenRect);
+            return (WindowShots.Capture(host), box.RectTransform.ScreenRect, inside.RectTransform.ScreenRect);
         });
         Assert.Equal(new Color32(255, 0, 0, 255), At(shot, rect.Center));
         // The corner lies outside the 60-unit radius; the middle of each edge lies inside.
@@ -95,7 +78,7 @@ public sealed class WindowedUiTests
             float s = canvas.ScaleFactor;
             var line = label.Layout.Lines[0];
             var r = label.RectTransform.ScreenRect;
-            return (Shot(host), r.X + line.X * s, line.Width * s, r.Y + line.Baseline * s, label.FontSize * s);
+            return (WindowShots.Capture(host), r.X + line.X * s, line.Width * s, r.Y + line.Baseline * s, label.FontSize * s);
         });
         // The ink of the line spans its measured width (within the side bearings of the end letters).
         int y = (int)(baseline + size * 0.3f);
@@ -130,7 +113,7 @@ public sealed class WindowedUiTests
         var preview = host.Scenes.AllRoots().First(r => r.Name == "Preview");
         var uiCamera = canvas.WorldCamera!;
         var p = uiCamera.WorldToScreenPoint(preview.Transform.Position);
-        return new GalleryShot(Shot(host, scale), scale, rects, canvas.Theme, new Vector2(p.X, p.Y));
+        return new GalleryShot(WindowShots.Capture(host, scale), scale, rects, canvas.Theme, new Vector2(p.X, p.Y));
     });
 
     [WindowFact]
