@@ -24,6 +24,7 @@ public sealed class ResourceRegistry : EngineSystem
     private readonly Dictionary<string, Func<SceneObject>> _templateBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly List<string> _clashes = new();
+    private bool _filled;
 
     /// <summary>The registry of <paramref name="host"/>, added on first use.</summary>
     public static ResourceRegistry For(Host host) => host.GetSystem<ResourceRegistry>() ?? host.AddSystem(new ResourceRegistry());
@@ -33,6 +34,14 @@ public sealed class ResourceRegistry : EngineSystem
 
     /// <summary>Every clash reported so far, one line each.</summary>
     public IReadOnlyList<string> Clashes => _clashes;
+
+    /// <summary>Runs <paramref name="fill"/> the first time it is called for this registry, and never again.</summary>
+    public void FillOnce(Action<ResourceRegistry> fill)
+    {
+        if (_filled) return;
+        _filled = true;
+        fill(this);
+    }
 
     /// <summary>The key a material is found by: its name without " (Instance)" and without spaces.</summary>
     public static string MaterialKey(string name)
