@@ -107,6 +107,29 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheMagazinePulledFirstThingComesOutAndAFreshOneGoesIn()
+    {
+        var holder = Assert.IsType<MagazineHolder>(Gun.bulletProvideHolder);
+        int left = 0;
+        holder.OnMagazineLeaved += () => left++;
+        var grip = Screen(holder.touchableGO!.GetComponent<Collider>()!.Bounds.Center);
+        var pull = Screen(holder.magHandleMaximumPoint!.Position) - Screen(holder.magHandleOriginalPoint!.Position);
+
+        Drag(grip, pull * 1.5f, frames: 20);
+        _host.StepSeconds(3f);
+
+        Assert.Equal(1, left);
+        Assert.Equal(GunCore.Mode.NONE, Gun.currentMode);
+        Assert.Equal(30, Status.SourceCount);
+    }
+
+    private Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
     public void DragsBesideTheGunOrbitAndTheResetKeyFliesBack()
     {
         var start = Camera.Transform.Position;
