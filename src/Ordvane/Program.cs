@@ -63,6 +63,7 @@ int RunWindowed()
 
 bool OpenFirstScene(Host host)
 {
+    Ordvane.Database.SavingNotice.Watch(host);
     SceneCatalog.RegisterAll(host.Scenes);
     try
     {
