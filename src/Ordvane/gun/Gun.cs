@@ -283,6 +283,16 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
         OnModeChanged?.Invoke(currentMode);
     }
 
+    /// <summary>
+    /// Adds a part to the gun's group. A part that joins after the gun was opened for interaction (a kind of gun
+    /// adds its own parts a frame into its set-up) takes the gun's setting at once, not only after the next mode.
+    /// </summary>
+    protected void AddInteractable(IInteractable interactable)
+    {
+        _interactableGroup.Add(interactable);
+        if (currentMode == Mode.NONE) interactable.enableInteraction = _interaction;
+    }
+
     /// <summary>Disables every part of the gun except <paramref name="interactable"/>.</summary>
     protected void DisableAllBut(IInteractable interactable) =>
         _interactableGroup.SetInteractable(false, new[] { interactable });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ordvane.Camera;
+using Ordvane.Content.Guns;
 using Ordvane.Content.Range;
 using Ordvane.Engine;
 using Ordvane.Engine.Physics;
@@ -72,6 +73,9 @@ public sealed class RangeSceneTests : IDisposable
         Assert.False(Controller.IgnoreObjects);
         Assert.Equal(CameraController.Direction.BOTH, Controller.MDirection);
         Assert.Contains("Gun mode: NONE", Find<RangeOverlay>().Shown);
+        Assert.StartsWith(GunCatalog.Get("0").DisplayName + "\n", Find<RangeOverlay>().Shown);
+        Assert.DoesNotContain("Gun_0_0", Find<RangeOverlay>().Shown);
+        Assert.Equal("Gun_0_0", Gun.Name);
     }
 
     [Fact]
@@ -100,6 +104,29 @@ public sealed class RangeSceneTests : IDisposable
         Assert.True(Vector3.Distance(cases[^1].Transform.Position, Gun.Transform.Position) > 0.3f, "the case left the gun");
         Assert.Contains("Source: 28 of 30   Chamber: 1", Find<RangeOverlay>().Shown);
         Assert.Equal(view, Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void TheMagazinePulledFirstThingComesOutAndAFreshOneGoesIn()
+    {
+        var holder = Assert.IsType<MagazineHolder>(Gun.bulletProvideHolder);
+        int left = 0;
+        holder.OnMagazineLeaved += () => left++;
+        var grip = Screen(holder.touchableGO!.GetComponent<Collider>()!.Bounds.Center);
+        var pull = Screen(holder.magHandleMaximumPoint!.Position) - Screen(holder.magHandleOriginalPoint!.Position);
+
+        Drag(grip, pull * 1.5f, frames: 20);
+        _host.StepSeconds(3f);
+
+        Assert.Equal(1, left);
+        Assert.Equal(GunCore.Mode.NONE, Gun.currentMode);
+        Assert.Equal(30, Status.SourceCount);
+    }
+
+    private Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
     }
 
     [Fact]
