@@ -244,6 +244,27 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(CameraRig.Radius, Controller.Radius);
     }
 
+    [Fact]
+    public void AMoveToWhereTheCameraAlreadyIsStillEasesAZoomBackToTheBaseFieldOfView()
+    {
+        Controller.autoResetFieldOfView = 45f;
+        _rig.Frame();
+        _rig.Camera.FieldOfView = 25f;
+        var start = _rig.Position;
+        int calls = 0;
+
+        Controller.MoveCameraTo(start, () => calls++, 1f);
+        Assert.Equal(0, calls);
+        _rig.Frame(2);
+        Assert.InRange(_rig.Camera.FieldOfView, 25.1f, 44.9f);
+        _rig.Frame(40);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(45f, _rig.Camera.FieldOfView);
+        Assert.Equal(start, _rig.Position);
+        Assert.Equal(Mode.Manual, Controller.CurrentMode);
+    }
+
     [Theory]
     [InlineData(1f, 27)]
     [InlineData(0.5f, 55)]
