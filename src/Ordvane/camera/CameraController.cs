@@ -49,6 +49,9 @@ public partial class CameraController : Behaviour
     /// </summary>
     public float autoResetFieldOfView = 50f;
 
+    /// <summary>The keys that fly the camera back to its base view (the scene's key map sets them).</summary>
+    public Key[] resetViewKeys = [Key.R];
+
     /// <summary>Cap of the horizontal spin speed in degrees per second; also the divisor of its decay. Must be positive.</summary>
     [Designer] internal float _maxHorizontalVelocity = 360f;
 
@@ -201,7 +204,7 @@ public partial class CameraController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Host.Current.Input.GetKeyDown(Key.R)) MoveCameraTo(BasePosition, null, 1f);
+        if (resetViewKeys.Any(Host.Current.Input.GetKeyDown)) MoveCameraTo(BasePosition, null, 1f);
     }
 
     protected override void OnPhysicsStep()
