@@ -36,7 +36,8 @@ public sealed class RaylibRenderSystem : EngineSystem
     private Texture? _vignette;
     private ParticleRenderer? _particles;
     private bool _shadowsReady;
-    private bool _loadFailed;
+    // After shutdown the GL objects are gone and must not be made again for a late frame.
+    private bool _shutDown;
 
     public RaylibRenderSystem() => _drawCasters = DrawCasters;
 
@@ -77,7 +78,7 @@ public sealed class RaylibRenderSystem : EngineSystem
     private bool EnsureLoaded()
     {
         if (_programs.Length > 0) return true;
-        if (_loadFailed) return false;
+        if (_shutDown) return false;
         _gl = new GlFunctions();
         _programs =
         [
@@ -437,6 +438,6 @@ public sealed class RaylibRenderSystem : EngineSystem
         _shadowMap?.Unload();
         foreach (var p in _programs) p.Unload();
         _programs = [];
-        _loadFailed = true;
+        _shutDown = true;
     }
 }
