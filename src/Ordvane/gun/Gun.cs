@@ -196,11 +196,6 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
         }
     }
 
-    /// <summary>Works the bolt by itself, as a finger would.</summary>
-    public virtual void LoadManually()
-    {
-    }
-
     /// <summary>Reloads by itself; a plain gun has no way to, the kinds of gun do.</summary>
     public virtual void ReloadManually()
     {
