@@ -25,8 +25,10 @@ public abstract class Host : IDisposable
         World = new World(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        Storage = new PrivateStorage(storageFolder);
-        Prefs = new Prefs(Storage.PreferencesPath, Log);
+        Storage = new PrivateStorage(storageFolder, new StorageHealth(Log));
+        if (Storage.RemovedTemporaryFiles > 0)
+            Log.Info($"Removed {Storage.RemovedTemporaryFiles} temporary files that interrupted writes left in {Storage.Folder}.");
+        Prefs = new Prefs(Storage.PreferencesPath, Log, Storage.Health);
     }
 
     /// <summary>The running host of this thread.</summary>
