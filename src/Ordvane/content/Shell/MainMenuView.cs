@@ -63,8 +63,8 @@ public static class MainMenuView
             .Preferred(-1f, theme.ControlHeight * 2f + 16f);
         grid.AddButton("Rate the app", manager.RateApp, ButtonStyle.Secondary);
         grid.AddButton("More games", manager.MoreGames, ButtonStyle.Secondary);
-        grid.AddButton("Share", share.ShareBtnPress, ButtonStyle.Secondary);
-        grid.AddButton("Share the app", manager.ShareIt, ButtonStyle.Secondary);
+        grid.AddButton("Share screenshot", share.ShareBtnPress, ButtonStyle.Secondary);
+        grid.AddButton("Tell a friend", manager.ShareIt, ButtonStyle.Secondary);
         column.AddSpacer(0f, 6f);
         var row = column.AddChild("Small Actions").Row(spacing: 8f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 56f);
         row.AddButton("Privacy policy", manager.PrivacyPolicyLink, ButtonStyle.Ghost).Preferred(-1f, 56f);
