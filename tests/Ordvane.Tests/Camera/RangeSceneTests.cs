@@ -137,7 +137,7 @@ public sealed class RangeSceneTests : IDisposable
         Drag(new Vector2(150f, 150f), new Vector2(200f, 0f), frames: 10);
         _host.StepSeconds(1f);
         var orbited = Camera.Transform.Position;
-        _host.Input.TapKey(Key.R);
+        _host.Input.TapKey(Key.V);
         _host.StepSeconds(1f);
 
         Assert.True(Vector3.Distance(start, orbited) > 0.3f);
