@@ -9,6 +9,7 @@ public static class ShellResources
     public static void Fill(ResourceRegistry registry)
     {
         CatalogueContent.RegisterTemplates(registry);
+        registry.AddTemplate(SceneLoader.TemplateName, LoadingView.BuildTemplate);
         Camera.AutoInspectorTemplate.Register(registry);
     }
 }
