@@ -1,5 +1,6 @@
 using Ordvane;
 using Ordvane.Content;
+using Ordvane.Content.Guns;
 using Ordvane.Engine;
 using Ordvane.Engine.Raylib.Hosting;
 using Ordvane.Engine.Rendering;
@@ -20,6 +21,11 @@ if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     return 0;
+}
+if (options.Gun is { } gunId && GunCatalog.Find(gunId) is null)
+{
+    Console.Error.WriteLine(GunCatalog.UnknownGun(gunId));
+    return 2;
 }
 
 var hostOptions = new HostOptions
@@ -63,7 +69,7 @@ int RunWindowed()
 
 bool OpenFirstScene(Host host)
 {
-    SceneCatalog.RegisterAll(host.Scenes);
+    SceneCatalog.RegisterAll(host.Scenes, options);
     try
     {
         host.Scenes.LoadScene(options.Scene ?? SceneCatalog.First);

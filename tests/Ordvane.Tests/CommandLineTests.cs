@@ -47,4 +47,23 @@ public class CommandLineTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void AnUnknownGunIsRefusedWithTheListOfIds()
+    {
+        var entry = typeof(CommandLine).Assembly.EntryPoint!;
+        var error = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            var result = entry.Invoke(null, new object[] { new[] { "--headless", "--frames", "1", "--gun", "7" } });
+            Assert.Equal(2, result);
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.Contains("There is no gun \"7\"; the guns are 0, 1", captured.ToString());
+    }
 }

@@ -1,7 +1,7 @@
 namespace Ordvane.Engine.UI;
 
 /// <summary>A control that raises <see cref="OnClick"/> when the pointer goes down and up on it while it is usable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>Raised on a click.</summary>
     public UiEvent OnClick { get; } = new();

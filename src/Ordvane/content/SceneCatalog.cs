@@ -11,10 +11,11 @@ public static class SceneCatalog
 {
     public const string First = RangeScene.Name;
 
-    public static void RegisterAll(SceneManager scenes)
+    /// <summary>Registers every scene; scenes that show a gun show the one <paramref name="options"/> name (<c>--gun</c>).</summary>
+    public static void RegisterAll(SceneManager scenes, CommandLine? options = null)
     {
-        string? gun = Guns.ModelViewer.GunFromCommandLine(Environment.GetCommandLineArgs());
-        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, RangeScene.Build);
+        string? gun = options?.Gun;
+        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, scene => RangeScene.Build(scene, gun));
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ordvane.Camera;
+using Ordvane.Content.Guns;
 using Ordvane.Content.Range;
 using Ordvane.Engine;
 using Ordvane.Engine.Physics;
@@ -72,6 +73,9 @@ public sealed class RangeSceneTests : IDisposable
         Assert.False(Controller.IgnoreObjects);
         Assert.Equal(CameraController.Direction.BOTH, Controller.MDirection);
         Assert.Contains("Gun mode: NONE", Find<RangeOverlay>().Shown);
+        Assert.StartsWith(GunCatalog.Get("0").DisplayName + "\n", Find<RangeOverlay>().Shown);
+        Assert.DoesNotContain("Gun_0_0", Find<RangeOverlay>().Shown);
+        Assert.Equal("Gun_0_0", Gun.Name);
     }
 
     [Fact]

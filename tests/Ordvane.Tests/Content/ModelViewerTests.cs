@@ -38,10 +38,8 @@ public class ModelViewerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("carbine", CarbineModel.Name, ShotgunModel.Name)]
     [InlineData("0", CarbineModel.Name, ShotgunModel.Name)]
-    [InlineData("Shotgun", ShotgunModel.Name, CarbineModel.Name)]
-    [InlineData("1", ShotgunModel.Name, CarbineModel.Name)]
+    [InlineData(" 1", ShotgunModel.Name, CarbineModel.Name)]
     public void Named_gun_is_shown_alone_from_the_side_and_at_three_quarters(string id, string shown, string hidden)
     {
         _host.Scenes.Register("viewer", 1, scene => ModelViewer.Build(scene, id));
@@ -58,13 +56,16 @@ public class ModelViewerTests : IDisposable
         Assert.All(copies, gun => AssertInView(RenderWorld.Of(_host).MainCamera!, gun));
     }
 
-    [Theory]
-    [InlineData(new[] { "--scene", "models", "--gun", "shotgun" }, "shotgun")]
-    [InlineData(new[] { "--gun", "0", "--frames", "60" }, "0")]
-    [InlineData(new[] { "--scene", "models" }, null)]
-    [InlineData(new[] { "--gun" }, null)]
-    public void Gun_comes_from_the_command_line(string[] args, string? expected) =>
-        Assert.Equal(expected, ModelViewer.GunFromCommandLine(args));
+    [Fact]
+    public void The_gun_comes_from_the_parsed_command_line()
+    {
+        SceneCatalog.RegisterAll(_host.Scenes, CommandLine.Parse(["--scene", "models", "--gun", "1"]));
+
+        _host.Scenes.LoadScene(ModelViewer.SceneName);
+
+        Assert.Equal(2, Guns(ShotgunModel.Name).Count);
+        Assert.Empty(Guns(CarbineModel.Name));
+    }
 
     private static void AssertInView(Camera camera, SceneObject gun)
     {

@@ -27,13 +27,16 @@ public static class CarbineTemplate
     public static readonly Vector3 Upright = Vector3.Zero;
     public static readonly Vector3 Tilted = new(-8f, -15f, 10f);
 
+    /// <summary>How far from the gun the camera orbits when it is opened.</summary>
+    public const float CameraDistance = 0.9f;
+
     public const float ShootingSpeedFactor = 5f;
 
     public static SceneObject Build()
     {
         var (root, model) = GunRigging.Wrap(CarbineModel.Build(), Name, RecoilPivot);
         var gun = root.AddComponent<GunWithMagazine>();
-        gun._defaultCameraDistance = 0.9f;
+        gun._defaultCameraDistance = CameraDistance;
         gun._triggerHolder = AddTrigger(model);
         gun._safetySwitchDetails = new GunCore.SafetySwitchDetails
         {

@@ -15,7 +15,7 @@ using GunCore = Ordvane.Gun.Gun;
 /// <summary>
 /// A working gun on a stand, seen from its right side: drag its parts, or watch the showcase work it by itself
 /// (it chambers a round after <see cref="GunShowcase.ChamberAt"/> seconds and fires from
-/// <see cref="GunShowcase.FireAt"/> on). "--gun 0" shows the carbine, "--gun 1" the shotgun.
+/// <see cref="GunShowcase.FireAt"/> on). "--gun ID" picks the gun from <see cref="GunCatalog"/>.
 /// </summary>
 public static class GunsScene
 {
@@ -24,17 +24,12 @@ public static class GunsScene
 
     private const float FieldOfView = 30f;
 
-    /// <summary>The template builders by gun id; an unknown or missing id shows the carbine.</summary>
-    public static Func<SceneObject> TemplateOf(string? gun) => gun?.Trim().ToLowerInvariant() switch
-    {
-        "1" or "shotgun" => ShotgunTemplate.Build,
-        _ => CarbineTemplate.Build,
-    };
-
+    /// <summary>Shows the catalogue's gun <paramref name="gunId"/> (null: the first gun).</summary>
+    /// <exception cref="ArgumentException">The catalogue has no gun <paramref name="gunId"/>.</exception>
     public static void Build(Scene scene, string? gunId)
     {
         var stage = new SceneObject("Guns").Transform;
-        var template = TemplateOf(gunId)();
+        var template = GunCatalog.Get(gunId).Template();
         var camera = AddCamera(stage, ViewOf(template));
         new SceneObject("Input").AddComponent<InputController>();
         var gun = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<GunCore>()!;

@@ -11,34 +11,21 @@ using Camera = Ordvane.Engine.Rendering.Camera;
 /// <summary>
 /// A studio scene for looking at gun models: each gun shown from its right side (top row) and at a
 /// three-quarter view from the front right (bottom row), in front of a neutral backdrop under key, fill and rim
-/// lights. One gun when named ("carbine" or "0", "shotgun" or "1"), otherwise every gun side by side.
+/// lights. One gun when named by its catalogue id, otherwise every gun of <see cref="GunCatalog"/> side by side.
 /// </summary>
 public static class ModelViewer
 {
     public const string SceneName = "models";
     public const int BuildIndex = 100;
-    public const string CarbineId = "carbine";
-    public const string ShotgunId = "shotgun";
 
     private const float FieldOfView = 30f;
     private const float Gap = 0.12f;
     private const float Margin = 0.08f;
 
-    /// <summary>The gun the scene was asked for with <c>--gun</c>, or null when none was.</summary>
-    public static string? GunFromCommandLine(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == "--gun") return args[i + 1];
-        return null;
-    }
-
-    /// <summary>The template builders of the guns <paramref name="gun"/> names, in display order.</summary>
-    public static IReadOnlyList<Func<SceneObject>> Guns(string? gun) => gun?.Trim().ToLowerInvariant() switch
-    {
-        CarbineId or "0" => [CarbineModel.Build],
-        ShotgunId or "1" => [ShotgunModel.Build],
-        _ => [CarbineModel.Build, ShotgunModel.Build],
-    };
+    /// <summary>The model builders of the gun <paramref name="gun"/> names, or of every gun in catalogue order.</summary>
+    /// <exception cref="ArgumentException">The catalogue has no gun <paramref name="gun"/>.</exception>
+    public static IReadOnlyList<Func<SceneObject>> Guns(string? gun) =>
+        gun is null ? GunCatalog.All.Select(e => e.Model).ToList() : [GunCatalog.Get(gun).Model];
 
     /// <summary>Fills <paramref name="scene"/> (the scene being built) with the guns, camera, lights and backdrop.</summary>
     public static void Build(Scene scene, string? gun)

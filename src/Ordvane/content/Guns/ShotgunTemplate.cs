@@ -26,13 +26,16 @@ public static class ShotgunTemplate
     public static readonly Vector3 Upright = Vector3.Zero;
     public static readonly Vector3 Tilted = new(-6f, -14f, 12f);
 
+    /// <summary>How far from the gun the camera orbits when it is opened.</summary>
+    public const float CameraDistance = 1.1f;
+
     public const float ShootingSpeedFactor = 3f;
 
     public static SceneObject Build()
     {
         var (root, model) = GunRigging.Wrap(ShotgunModel.Build(), Name, RecoilPivot);
         var gun = root.AddComponent<GunWithoutMagazine>();
-        gun._defaultCameraDistance = 1.1f;
+        gun._defaultCameraDistance = CameraDistance;
         gun._triggerHolder = AddTrigger(model);
         gun._safetySwitchDetails = new GunCore.SafetySwitchDetails { nonSafetyType = GunCore.NonSafetyType.SINGLE };
         gun._bulletProviderHolder = AddTube(model);

@@ -12,6 +12,9 @@ public sealed class RangeGunStatus : Behaviour
     /// <summary>The gun described.</summary>
     [Designer] internal GunCore? _gun;
 
+    /// <summary>The gun's name as the player reads it; the object's name when none is given.</summary>
+    [Designer] internal string? _displayName;
+
     /// <summary>Cartridges left in the gun's source, or -1 without one.</summary>
     public int SourceCount => _gun?.bulletProvideHolder?.bulletProvider?.currentBullets ?? -1;
 
@@ -27,7 +30,7 @@ public sealed class RangeGunStatus : Behaviour
             return;
         }
         var gun = _gun!;
-        into.Append(gun.Name).Append('\n');
+        into.Append(_displayName ?? gun.Name).Append('\n');
         into.Append("Gun mode: ").Append(gun.currentMode.ToString()).Append('\n');
         into.Append("Selector: ").Append(SelectorText(gun)).Append('\n');
         AppendCartridges(into, gun);

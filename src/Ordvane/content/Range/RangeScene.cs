@@ -23,16 +23,15 @@ public static class RangeScene
     /// <summary>Where the gun is placed, upright (its templates' tilt works in world angles, so it is not turned).</summary>
     public static readonly Vector3 StartPoint = new(0f, 1.1f, 0f);
 
-    /// <summary>Builds the range for the gun named by the app's <c>--gun</c> option (the first gun without one).</summary>
-    public static void Build(Scene scene) => Build(scene, GunFromCommandLine(Environment.GetCommandLineArgs()));
-
-    /// <summary>Builds the range with the gun <paramref name="gunId"/> (null: the first gun).</summary>
+    /// <summary>Builds the range with the catalogue's gun <paramref name="gunId"/> (null: the first gun).</summary>
+    /// <exception cref="ArgumentException">The catalogue has no gun <paramref name="gunId"/>.</exception>
     public static void Build(Scene scene, string? gunId)
     {
+        var entry = GunCatalog.Get(gunId);
         SetUpEnvironment();
         AddLights();
         AddFloor();
-        var gun = PlaceGun(gunId);
+        var gun = PlaceGun(entry);
         // The base view looks at the gun's right side, where its controls and ejection port are.
         RangeCameraRig.Create(gun.Transform.Position, gun.defaultCameraDistance, gun.Transform.Right);
         var input = new SceneObject("Input Controller").AddComponent<InputController>();
@@ -41,28 +40,21 @@ public static class RangeScene
         gun.interaction = true;
         var status = gun.SceneObject.AddComponent<RangeGunStatus>();
         status._gun = gun;
+        status._displayName = entry.DisplayName;
         RangeOverlay.Create(status);
         gun.SceneObject.AddComponent<RangeLandmarks>()._gun = gun;
         Host.Current.Log.Info($"Range: {gun.Name} at {gun.Transform.Position}, camera {gun.defaultCameraDistance} away.");
     }
 
     /// <summary>The gun's clone at the start point, named as an opened gun is (build slot 0).</summary>
-    private static GunCore PlaceGun(string? gunId)
+    private static GunCore PlaceGun(GunEntry entry)
     {
-        var template = GunsScene.TemplateOf(gunId)();
+        var template = entry.Template();
         var gun = SceneObject.Instantiate(template, StartPoint, Quaternion.Identity).GetComponent<GunCore>()
             ?? throw new InvalidOperationException($"The template \"{template.Name}\" has no gun.");
         EngineObject.DestroyImmediate(template);
-        gun.SceneObject.Name = "Gun_" + (gunId ?? "0") + "_0";
+        gun.SceneObject.Name = "Gun_" + entry.Id + "_0";
         return gun;
-    }
-
-    /// <summary>The value given to <c>--gun</c> in <paramref name="args"/>, or null.</summary>
-    public static string? GunFromCommandLine(IReadOnlyList<string> args)
-    {
-        for (int i = 0; i + 1 < args.Count; i++)
-            if (args[i] == "--gun") return args[i + 1];
-        return null;
     }
 
     private static void SetUpEnvironment()

@@ -1,0 +1,38 @@
+namespace Ordvane.Content.Guns;
+
+/// <summary>
+/// The guns of the app in catalogue order: every scene that shows a gun picks it here by id, and adding a gun means
+/// adding its entry. The list is fixed designer data, read by everyone and written by no one.
+/// </summary>
+public static class GunCatalog
+{
+    /// <summary>Every gun, in catalogue order (by id).</summary>
+    public static IReadOnlyList<GunEntry> All { get; } =
+    [
+        new("0", "Automatic carbine Vesk AC-9", "A magazine-fed 5.56 mm carbine with a three-position selector and a telescoping stock.",
+            CarbineTemplate.Build, CarbineModel.Build, CarbineTemplate.CameraDistance),
+        new("1", "Pump-action shotgun Tarrow P-8", "A 12-gauge pump gun with an eight-shell tube and a walnut stock and fore-end.",
+            ShotgunTemplate.Build, ShotgunModel.Build, ShotgunTemplate.CameraDistance),
+    ];
+
+    /// <summary>The gun opened when none is named: the first one.</summary>
+    public static GunEntry Default => All[0];
+
+    /// <summary>The ids in catalogue order, for messages: "0, 1, …".</summary>
+    public static string Ids => string.Join(", ", All.Select(e => e.Id));
+
+    /// <summary>The gun with id <paramref name="id"/> (surrounding blanks ignored), or null when there is none.</summary>
+    public static GunEntry? Find(string? id)
+    {
+        string key = id?.Trim() ?? "";
+        return All.FirstOrDefault(e => e.Id == key);
+    }
+
+    /// <summary>The gun named by <paramref name="id"/>, the default one when <paramref name="id"/> is null.</summary>
+    /// <exception cref="ArgumentException">No gun has that id; the message lists the ids.</exception>
+    public static GunEntry Get(string? id) =>
+        id is null ? Default : Find(id) ?? throw new ArgumentException(UnknownGun(id));
+
+    /// <summary>The message for a gun id the catalogue does not have.</summary>
+    public static string UnknownGun(string id) => $"There is no gun \"{id}\"; the guns are {Ids}.";
+}
