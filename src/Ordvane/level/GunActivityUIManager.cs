@@ -1,4 +1,5 @@
 using System.Collections;
+using Ordvane.Build;
 using Ordvane.BuildUI;
 using Ordvane.Core;
 using Ordvane.Engine;
@@ -26,6 +27,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     [Designer] internal BuildPanelStandIn? _buildPanelScript;
     [Designer] internal SimulateModePanelScript? _simulateModePanelScript;
 
+    private readonly Stack<UndoCommand> undoCommandStack = new();
     private readonly List<IBottomFiller> bottomFillers = new();
     private Mode _currentMode = Mode.NONE;
     private Action? _tempCancel;
@@ -204,7 +206,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     protected override void OnUpdate()
     {
-        if (Host.Current.Input.GetKeyDown(Key.Escape) && !BackKeyTakenByPopUp()) OnClickBackButton();
+        if (BackKeyPressed()) OnClickBackButton();
     }
 
     /// <summary>
@@ -238,6 +240,34 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
                 break;
         }
     }
+
+    /// <summary>Pushes a build step the back action can take back.</summary>
+    public void AddToBackStack(UndoCommand undoCommand) => undoCommandStack.Push(undoCommand);
+
+    /// <summary>How many build steps the back action can take back.</summary>
+    public int backStackCount => undoCommandStack.Count;
+
+    /// <summary>
+    /// Takes the newest build step back and returns true (<paramref name="OnFinished"/> runs once the step reports it
+    /// is done); false when there is none.
+    /// </summary>
+    public bool Back(Action? OnFinished)
+    {
+        if (undoCommandStack.Count == 0) return false;
+        var command = undoCommandStack.Pop();
+        if (command is null) return true;
+        Action? once = null;
+        once = () =>
+        {
+            command.OnFinished -= once;
+            OnFinished?.Invoke();
+        };
+        command.OnFinished += once;
+        command.Execute();
+        return true;
+    }
+
+    private void ClearBackStack() => undoCommandStack.Clear();
 
     // ----- temporary panel -----
 
