@@ -102,6 +102,8 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     {
         if (_currentMode == Mode.BUILD_MODE) ClearBackStack();
         if (mode != _currentMode) TakeOverMode(mode);
+        // Back in the mode whose panel was hidden for a request the player then overtook: show it again.
+        else PanelOf(mode)?.Show(true, null);
     }
 
     private void TakeOverMode(Mode mode)
@@ -176,7 +178,8 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
         // Before the level has set its first mode there is no panel to leave.
         if (_currentMode == Mode.NONE) return;
         var current = PanelOf(_currentMode);
-        if (ReferenceEquals(current, PanelOf(mode))) return;
+        // The level may be on its way into another mode (a camera flight), with this panel hidden already.
+        if (ReferenceEquals(current, PanelOf(mode)) && LevelModeIs(mode)) return;
         if (current is { showing: true })
         {
             current.Hide(true, () => RequestMode(mode));
@@ -186,6 +189,8 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
         // Only simulation runs at the chosen speed.
         if (mode != Mode.SIMULATION_MODE) Time.TimeScale = 1f;
     }
+
+    private static bool LevelModeIs(Mode mode) => LevelManager.instance is not { } level || level.currentMode == mode;
 
     /// <summary>Makes the simulation and build buttons usable or not.</summary>
     public void SetModeButtonInteraction(bool interactable)

@@ -156,6 +156,8 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
         }
         ApplySnapshots();
         foreach (var initializable in initializables) initializable?.Init();
+        // The camera's own set-up limits it to tilting; a restored mode other than simulation needs its freedom back.
+        if (_currentMode != Mode.NONE) LimitCamera(_currentMode);
         lastInteractionTime = Time.TimeSinceStart;
         inilized = true;
         if (_currentMode == Mode.NONE) SetMode(Mode.SIMULATION_MODE);
@@ -202,9 +204,14 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
     // Simulation lets the camera only tilt, like a fresh entry also when a snapshot restores it.
     private void ArriveInMode(Mode mode)
     {
+        LimitCamera(mode);
+        OnModeChanged?.Invoke(mode);
+    }
+
+    private void LimitCamera(Mode mode)
+    {
         if (Controller is { } controller)
             controller.MDirection = mode == Mode.SIMULATION_MODE ? CameraController.Direction.Y_ONLY : CameraController.Direction.BOTH;
-        OnModeChanged?.Invoke(mode);
     }
 
     /// <summary>
