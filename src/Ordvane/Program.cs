@@ -69,6 +69,7 @@ int RunWindowed()
 
 bool OpenFirstScene(Host host)
 {
+    Ordvane.Database.SavingNotice.Watch(host);
     SceneCatalog.RegisterAll(host.Scenes, options);
     try
     {

@@ -125,9 +125,12 @@ public sealed class RaylibHost : Host
     {
         if (!_open) return;
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+        // The emulator hands each wheel notch either to the interface's scrolling or to a pinch, never both.
         _touches!.Feed(ReadMouse());
         foreach (var (key, raylib) in KeyMap.All) Input.SetKey(key, Rl.IsKeyDown(raylib));
-        Input.AddScroll(Rl.GetMouseWheelMove());
+        // A key pressed and let go between two frames is not down any more; the device's queue of presses has it.
+        for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+            if (KeyMap.TryFind(code, out var pressed)) Input.TapKey(pressed);
         ReadTypedText();
     }
 

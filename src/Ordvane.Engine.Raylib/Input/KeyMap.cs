@@ -7,8 +7,13 @@ internal static class KeyMap
 {
     private static readonly (Key key, KeyboardKey raylib)[] Pairs = Build();
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylib = Pairs.ToDictionary(p => p.raylib, p => p.key);
+
     /// <summary>Every mapped pair; keys without a raylib counterpart are left out.</summary>
     public static ReadOnlySpan<(Key key, KeyboardKey raylib)> All => Pairs;
+
+    /// <summary>The engine key behind a raylib key code, when it is mapped.</summary>
+    public static bool TryFind(int raylib, out Key key) => ByRaylib.TryGetValue((KeyboardKey)raylib, out key);
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -4,14 +4,16 @@ namespace Ordvane.Engine.Raylib.Input;
 
 /// <summary>
 /// Turns the mouse into touches, fed once per frame before input is polled. The left button is touch 0
-/// (press Began, drag Moved, hold still Stationary, release Ended, losing window focus Canceled). Each wheel
-/// notch plays a short two-finger pinch around the pointer (touches 0 and 1; away from the user the fingers
-/// spread, which zooms in); notches queue up and play one after another. A right-button drag pinches about
-/// the press point: moving up spreads the fingers, moving down closes them.
+/// (press Began, drag Moved, hold still Stationary, release Ended, losing window focus Canceled). The wheel over
+/// something of the user interface that scrolls scrolls it; anywhere else each wheel notch plays a short
+/// two-finger pinch around the pointer (touches 0 and 1; away from the user the fingers spread, which zooms in).
+/// Notches queue up and play one after another, with a frame without touches between, so that each reads as a
+/// pinch of its own. A right-button drag pinches about the press point: moving up spreads the fingers, moving down
+/// closes them.
 /// </summary>
 public sealed class TouchEmulator
 {
-    private enum Mode { Idle, Touch, WheelPinch, RightPinch }
+    private enum Mode { Idle, Touch, WheelPinch, RightPinch, Lifting }
 
     private readonly InputState _input;
     private Mode _mode;
@@ -44,7 +46,7 @@ public sealed class TouchEmulator
     public void Feed(MouseSample mouse)
     {
         _input.MousePosition = mouse.Position;
-        _pendingNotches += mouse.Wheel;
+        TakeWheel(mouse);
         if (!mouse.Focused)
         {
             CancelAll();
@@ -56,7 +58,16 @@ public sealed class TouchEmulator
             case Mode.Touch: ContinueTouch(mouse); break;
             case Mode.WheelPinch: ContinueWheelPinch(); break;
             case Mode.RightPinch: ContinueRightPinch(mouse); break;
+            // The fingers of a pinch have been reported lifted; one frame without touches ends the gesture.
+            case Mode.Lifting: _mode = Mode.Idle; break;
         }
+    }
+
+    private void TakeWheel(MouseSample mouse)
+    {
+        if (mouse.Wheel == 0f) return;
+        if (_input.IsScrollableAt(mouse.Position)) _input.AddScroll(mouse.Wheel);
+        else _pendingNotches += mouse.Wheel;
     }
 
     private void Begin(MouseSample mouse)
@@ -127,12 +138,12 @@ public sealed class TouchEmulator
     {
         _input.ReleaseFinger(0);
         _input.ReleaseFinger(1);
-        _mode = Mode.Idle;
+        _mode = Mode.Lifting;
     }
 
     private void CancelAll()
     {
-        if (_mode != Mode.Idle)
+        if (_mode is not (Mode.Idle or Mode.Lifting))
         {
             _input.CancelFinger(0);
             if (_mode != Mode.Touch) _input.CancelFinger(1);

@@ -29,7 +29,8 @@ public sealed class RaylibRenderSystem : EngineSystem
     private Texture? _vignette;
     private ParticleRenderer? _particles;
     private bool _shadowsReady;
-    private bool _loadFailed;
+    // After shutdown the GL objects are gone and must not be made again for a late frame.
+    private bool _shutDown;
 
     /// <summary>Textures on the GPU; overlays draw sprites through it too.</summary>
     public GpuTextureCache Textures { get; } = new();
@@ -61,7 +62,7 @@ public sealed class RaylibRenderSystem : EngineSystem
     private bool EnsureLoaded()
     {
         if (_lit is not null) return true;
-        if (_loadFailed) return false;
+        if (_shutDown) return false;
         _lit = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment());
         _camo = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment("CAMO"));
         _unlit = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.UnlitFragment);
@@ -379,6 +380,6 @@ public sealed class RaylibRenderSystem : EngineSystem
         _shadowMap?.Unload();
         foreach (var p in new[] { _lit, _camo, _unlit, _depth }) p?.Unload();
         _lit = _camo = _unlit = _depth = null;
-        _loadFailed = true;
+        _shutDown = true;
     }
 }

@@ -75,7 +75,7 @@ public abstract class Behaviour : Component
     /// <summary>
     /// Starts a resumable routine on this behaviour. Its first step runs inside this call, up to its first wait.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine) => Host.Current.Routines.Start(this, routine, parent: null);
+    public Routine StartRoutine(IEnumerator routine) => Host.Current.Routines.Start(this, routine);
 
     /// <summary>Stops one routine started on this behaviour.</summary>
     public void StopRoutine(Routine? routine)

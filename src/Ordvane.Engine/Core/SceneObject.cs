@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Ordvane.Engine;
 
 /// <summary>
@@ -251,36 +252,60 @@ public sealed class SceneObject : EngineObject
         bool now = _activeSelf && parentActive && !IsDestroyed;
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
-        if (now)
+        // Parent first, then children: each object runs its components' hooks before its children do.
+        if (now) ActivateComponents();
+        else DeactivateComponents();
+        RefreshChildren();
+    }
+
+    // Over a snapshot: an enabled or disabled hook may destroy, add or move children while they are walked.
+    private void RefreshChildren()
+    {
+        int count = Transform.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) children[i] = Transform.GetChild(i);
+        try
         {
-            // Parent first, then children: each object runs its components' hooks before its children do.
-            ActivateComponents();
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+            for (int i = 0; i < count; i++)
+                if (!children[i].SceneObject.IsDestroyed) children[i].SceneObject.RefreshActiveInHierarchy();
         }
-        else
+        finally
         {
-            DeactivateComponents();
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
     /// <summary>Sets the cached flag without running hooks (used while a clone is assembled).</summary>
     internal void SetActiveInHierarchySilently(bool value) => ActiveInHierarchy = value;
 
-    internal void ActivateComponents()
-    {
-        // A component added by a hook here is activated by AddComponent itself, so iterate a snapshot count.
-        int count = _components.Count;
-        for (int i = 0; i < count && i < _components.Count; i++)
-        {
-            if (!ActiveInHierarchy) return;
-            _components[i].Activate();
-        }
-    }
+    // Both walk a snapshot: a hook may add components (AddComponent activates those itself) or destroy some at
+    // once, which would shift the live list under the walk.
+    internal void ActivateComponents() => WalkComponents(activate: true);
 
-    internal void DeactivateComponents()
+    internal void DeactivateComponents() => WalkComponents(activate: false);
+
+    private void WalkComponents(bool activate)
     {
-        for (int i = 0; i < _components.Count; i++) _components[i].Deactivate();
+        int count = _components.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(0, snapshot, 0, count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (activate && !ActiveInHierarchy) return;
+                if (activate) snapshot[i].Activate();
+                else snapshot[i].Deactivate();
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
     }
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;

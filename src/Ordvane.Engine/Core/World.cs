@@ -17,6 +17,8 @@ public sealed class World
     private readonly List<(EngineObject target, float at)> _delayedDestroys = new();
     private readonly Dictionary<Type, HookMask> _hookMasks = new();
 
+    private const int MaxDestroyPasses = 8;
+
     internal World(Host host) => _host = host;
 
     /// <summary>Number of behaviours currently scheduled for the per-frame hook.</summary>
@@ -165,21 +167,35 @@ public sealed class World
         c.SceneObject.RemoveComponent(c);
     }
 
+    // Disabled and destroyed hooks may add or remove components and objects of the dying tree. Each pass works
+    // on a snapshot of what the tree holds now and skips what is already handled, and passes repeat until a pass
+    // finds nothing new (a few at most; a hook that adds something in every pass is cut off).
     private void DestroyTree(SceneObject root)
     {
         if (root.IsDestroyed) return;
+        var handled = new HashSet<Component>(ReferenceEqualityComparer.Instance);
         var objects = new List<SceneObject>();
-        Collect(root, objects);
-        foreach (var o in objects)
-            foreach (var c in o.Components)
-                if (c is Behaviour b)
+        var pending = new List<Component>();
+        for (int pass = 0; pass < MaxDestroyPasses; pass++)
+        {
+            objects.Clear();
+            Collect(root, objects);
+            pending.Clear();
+            foreach (var o in objects)
+                foreach (var c in o.Components)
+                    if (handled.Add(c)) pending.Add(c);
+            if (pending.Count == 0) break;
+            foreach (var c in pending)
+                if (c is Behaviour { IsDestroyed: false } b)
                 {
                     if (b.IsRegisteredActive) BecameInactive(b, endRoutines: true);
                     else b.StopAllRoutines();
                 }
-        foreach (var o in objects)
-            foreach (var c in o.Components)
+            foreach (var c in pending)
                 if (c.IsCreated && !c.IsDestroyed) Guard(c, static x => x.OnDestroyed(), "destroyed");
+        }
+        objects.Clear();
+        Collect(root, objects);
         foreach (var o in objects)
         {
             foreach (var c in o.Components) c.IsDestroyed = true;

@@ -25,8 +25,10 @@ public abstract class Host : IDisposable
         World = new World(this);
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
-        Storage = new PrivateStorage(storageFolder);
-        Prefs = new Prefs(Storage.PreferencesPath, Log);
+        Storage = new PrivateStorage(storageFolder, new StorageHealth(Log));
+        if (Storage.RemovedTemporaryFiles > 0)
+            Log.Info($"Removed {Storage.RemovedTemporaryFiles} temporary files that interrupted writes left in {Storage.Folder}.");
+        Prefs = new Prefs(Storage.PreferencesPath, Log, Storage.Health);
     }
 
     /// <summary>The running host of this thread.</summary>
@@ -79,7 +81,11 @@ public abstract class Host : IDisposable
         return null;
     }
 
-    /// <summary>Runs one frame with the given real frame time, in the engine's fixed phase order.</summary>
+    /// <summary>
+    /// Runs one frame with the given real frame time, in the engine's fixed phase order. An exception that
+    /// escapes a phase is logged with the scene and the frame, and the frame goes on with the next phase, so
+    /// the destruction queue, scene loads and saving still happen and the next frame runs as usual.
+    /// </summary>
     public void RunFrame(float realDeltaTime)
     {
         if (_disposed) throw new ObjectDisposedException(GetType().Name);
@@ -88,36 +94,70 @@ public abstract class Host : IDisposable
         try
         {
             Clock.BeginFrame(realDeltaTime);
-            PollDevices();
-            Input.Poll(Clock.UnscaledTime);
-
-            while (Clock.TryTakePhysicsStep())
-            {
-                Clock.InPhysicsStep = true;
-                World.RunPhysicsHooks();
-                ForEachSystem(static (x, dt) => x.PhysicsStep(dt), Clock.FixedDeltaTime);
-                Routines.ResumePhysicsWaiters();
-                Clock.InPhysicsStep = false;
-            }
-
-            World.RunStarts();
-            World.RunUpdates();
-            Routines.ResumeFrameWaiters();
-            ForEachSystem(static (x, dt) => x.Animate(dt), Clock.DeltaTime);
-            World.RunLateUpdates();
-            BeginRender();
-            ForEachSystem(static (x, _) => x.Render(), 0f);
-            Present();
-
-            Routines.ResumeEndOfFrame();
-            World.ProcessDestroyQueue();
-            Scenes.ProcessLoads();
+            Phase(static h => { h.PollDevices(); h.Input.Poll(h.Clock.UnscaledTime); }, "input");
+            Phase(static h => h.RunPhysicsSteps(), "physics steps");
+            Phase(static h => h.World.RunStarts(), "start hooks");
+            Phase(static h => h.World.RunUpdates(), "per-frame hooks");
+            Phase(static h => h.Routines.ResumeFrameWaiters(), "routines");
+            Phase(static h => h.ForEachSystem(static (x, dt) => x.Animate(dt), h.Clock.DeltaTime), "animation");
+            Phase(static h => h.World.RunLateUpdates(), "late per-frame hooks");
+            Phase(static h => h.Draw(), "drawing");
+            Phase(static h => h.Routines.ResumeEndOfFrame(), "end-of-frame routines");
+            Phase(static h => h.World.ProcessDestroyQueue(), "destruction");
+            Phase(static h => h.Scenes.ProcessLoads(), "scene loading");
             SavePrefsIfDirty();
         }
         finally
         {
             Clock.InPhysicsStep = false;
             InFrame = false;
+        }
+    }
+
+    /// <summary>How many exceptions escaped a phase of a frame since the host started.</summary>
+    public int FrameExceptions { get; private set; }
+
+    private void Phase(Action<Host> phase, string what)
+    {
+        try
+        {
+            phase(this);
+        }
+        catch (Exception e)
+        {
+            FrameExceptions++;
+            Log.Exception(e, $"Exception in frame {Clock.FrameCount} of scene \"{Scenes.ActiveScene.Name}\" ({what}); the frame goes on");
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        while (Clock.TryTakePhysicsStep())
+        {
+            Clock.InPhysicsStep = true;
+            try
+            {
+                World.RunPhysicsHooks();
+                ForEachSystem(static (x, dt) => x.PhysicsStep(dt), Clock.FixedDeltaTime);
+                Routines.ResumePhysicsWaiters();
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void Draw()
+    {
+        BeginRender();
+        try
+        {
+            ForEachSystem(static (x, _) => x.Render(), 0f);
+        }
+        finally
+        {
+            Present();
         }
     }
 

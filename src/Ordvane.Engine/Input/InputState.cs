@@ -22,13 +22,20 @@ public sealed class InputState
     private readonly List<Touch> _touches = new(4);
     private readonly bool[] _keyHeld = new bool[(int)Key.Count];
     private readonly bool[] _keyWasHeld = new bool[(int)Key.Count];
-    private readonly bool[] _keyTapped = new bool[(int)Key.Count];
+    private readonly int[] _keyPressesWaiting = new int[(int)Key.Count];
     private readonly bool[] _keyCurrent = new bool[(int)Key.Count];
+    private readonly bool[] _keyWentDown = new bool[(int)Key.Count];
     private readonly System.Text.StringBuilder _typedRaw = new(), _typed = new();
     private float _rawScroll;
 
     /// <summary>Answers "is touch N over a user-interface element"; set by the user-interface event system.</summary>
     public Func<int, bool>? PointerOverUserInterface { get; set; }
+
+    /// <summary>
+    /// Answers "would the wheel turned at this screen point scroll a user-interface element"; set by the
+    /// user-interface event system. A backend with a wheel asks it to tell scrolling from zooming.
+    /// </summary>
+    public Func<Vector2, bool>? ScrollableAt { get; set; }
 
     /// <summary>The touches of this frame, in finger order of arrival.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -50,7 +57,7 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keyCurrent[(int)key];
 
-    public bool GetKeyDown(Key key) => _keyCurrent[(int)key] && !_keyWasHeld[(int)key];
+    public bool GetKeyDown(Key key) => _keyWentDown[(int)key];
 
     public bool GetKeyUp(Key key) => !_keyCurrent[(int)key] && _keyWasHeld[(int)key];
 
@@ -59,6 +66,9 @@ public sealed class InputState
 
     /// <summary>True when the given touch lies over a user-interface element.</summary>
     public bool IsPointerOverUserInterface(int fingerId = 0) => PointerOverUserInterface?.Invoke(fingerId) ?? false;
+
+    /// <summary>True when the wheel turned at <paramref name="screenPoint"/> would scroll a user-interface element.</summary>
+    public bool IsScrollableAt(Vector2 screenPoint) => ScrollableAt?.Invoke(screenPoint) ?? false;
 
     // ----- raw feed (backends and test scripts) -----
 
@@ -95,8 +105,11 @@ public sealed class InputState
     /// <summary>Sets a key's held state.</summary>
     public void SetKey(Key key, bool held) => _keyHeld[(int)key] = held;
 
-    /// <summary>Presses a key for exactly one frame.</summary>
-    public void TapKey(Key key) => _keyTapped[(int)key] = true;
+    /// <summary>
+    /// Counts one press of a key, also one already released before the next poll. Every press is reported: each
+    /// makes the key go down in a frame of its own, so presses that came faster than frames follow one a frame.
+    /// </summary>
+    public void TapKey(Key key) => _keyPressesWaiting[(int)key]++;
 
     /// <summary>Adds wheel notches for the next frame.</summary>
     public void AddScroll(float notches) => _rawScroll += notches;
@@ -155,8 +168,10 @@ public sealed class InputState
         for (int k = 0; k < _keyHeld.Length; k++)
         {
             _keyWasHeld[k] = _keyCurrent[k];
-            _keyCurrent[k] = _keyHeld[k] || _keyTapped[k];
-            _keyTapped[k] = false;
+            bool press = _keyPressesWaiting[k] > 0;
+            if (press) _keyPressesWaiting[k]--;
+            _keyCurrent[k] = _keyHeld[k] || press;
+            _keyWentDown[k] = press || (_keyCurrent[k] && !_keyWasHeld[k]);
         }
     }
 }

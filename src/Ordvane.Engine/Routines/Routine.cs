@@ -29,6 +29,9 @@ public sealed class Routine
     /// <summary>True when the routine ended by an exception.</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>True when the routine ran to its end.</summary>
+    internal bool Completed { get; private set; }
+
     /// <summary>Stops the routine; it will not resume again. A routine waiting on it is stopped too.</summary>
     public void Stop()
     {
@@ -42,6 +45,7 @@ public sealed class Routine
     internal void End(bool completed, bool failed)
     {
         IsRunning = false;
+        Completed = completed;
         Failed = failed;
         Kind = WaitKind.None;
         Condition = null;

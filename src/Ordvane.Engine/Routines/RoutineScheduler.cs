@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
     /// <summary>Number of routines waiting on a per-frame condition (frame, seconds or condition).</summary>
     public int WaitingCount => _frame.Count;
 
-    internal Routine Start(Behaviour owner, IEnumerator body, Routine? parent)
+    internal Routine Start(Behaviour owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
@@ -29,7 +29,6 @@ public sealed class RoutineScheduler
             return routine;
         }
         owner.Routines.Add(routine);
-        if (parent is not null) routine.Waiter = parent;
         Step(routine);
         return routine;
     }
@@ -99,16 +98,32 @@ public sealed class RoutineScheduler
                 child.Waiter = r;
                 return true;
             case IEnumerator nested:
-                r.Kind = Routine.WaitKind.Child;
-                var started = Start(r.Owner, nested, parent: r);
-                if (started.IsRunning) return true;
-                // The nested routine ended inside its first step; its end already resumed us if it could.
-                return true;
+                return WaitForNested(r, nested);
             default:
                 r.Kind = Routine.WaitKind.Frame;
                 _frame.Add(r);
                 return true;
         }
+    }
+
+    /// <summary>
+    /// Starts a nested routine and makes <paramref name="r"/> wait for it. One that runs to its end inside its first
+    /// step lets <paramref name="r"/> go on in the same loop (false), rather than resuming it from inside that end,
+    /// which would add a call chain to the stack for every such nested routine.
+    /// </summary>
+    private bool WaitForNested(Routine r, IEnumerator nested)
+    {
+        var started = Start(r.Owner, nested);
+        if (started.IsRunning)
+        {
+            r.Kind = Routine.WaitKind.Child;
+            started.Waiter = r;
+            return true;
+        }
+        if (started.Completed) return false;
+        // Stopped or failed: the parent can never resume.
+        if (r.IsRunning) r.End(completed: false, failed: started.Failed);
+        return true;
     }
 
     /// <summary>Phase 4: resumes routines waiting for a frame, seconds or a condition.</summary>

@@ -9,7 +9,23 @@ namespace Ordvane.Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    private const string TemporaryMark = ".tmp-";
+    private const int TemporaryIdLength = 32;
+
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>
+    /// Whether <paramref name="path"/> is a temporary file of this class: a name followed by ".tmp-" and 32
+    /// lower-case hexadecimal digits. A write that was interrupted (the process killed, say) leaves one behind.
+    /// </summary>
+    public static bool IsTemporaryName(string path)
+    {
+        var name = Path.GetFileName(path.AsSpan());
+        var mark = name.LastIndexOf(TemporaryMark);
+        if (mark <= 0) return false;
+        var id = name[(mark + TemporaryMark.Length)..];
+        return id.Length == TemporaryIdLength && !id.ContainsAnyExcept("0123456789abcdef");
+    }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
@@ -27,7 +43,7 @@ public static class AtomicFile
     /// </summary>
     internal static void WriteAllBytes(string path, byte[] bytes, Action<string>? beforeReplace)
     {
-        var temporary = path + ".tmp-" + Guid.NewGuid().ToString("N");
+        var temporary = path + TemporaryMark + Guid.NewGuid().ToString("N");
         try
         {
             WriteDurably(temporary, bytes);

@@ -31,21 +31,34 @@ public sealed class Prefs
     private readonly string _path;
     private readonly Log _log;
     private readonly Func<string, string> _copyAside;
+    private readonly StorageHealth? _health;
     private bool _damagedFileNotKept;
     private bool _saveFailing;
 
+    /// <summary>The writer name under which save failures are reported to a <see cref="StorageHealth"/>.</summary>
+    public const string HealthWriter = "preferences";
+
     /// <summary>Loads the preferences from <paramref name="filePath"/> when the file exists.</summary>
-    public Prefs(string filePath, Log log)
-        : this(filePath, log, path => AtomicFile.CopyAside(path, DamagedReason))
+    public Prefs(string filePath, Log log) : this(filePath, log, health: null)
+    {
+    }
+
+    /// <summary>
+    /// As the two-argument form; save failures and successes go to <paramref name="health"/>, which logs the
+    /// first failure, instead of to the log.
+    /// </summary>
+    public Prefs(string filePath, Log log, StorageHealth? health)
+        : this(filePath, log, path => AtomicFile.CopyAside(path, DamagedReason), health)
     {
     }
 
     /// <summary>As the public constructor, with the way a damaged file is copied aside replaced.</summary>
-    internal Prefs(string filePath, Log log, Func<string, string> copyAside)
+    internal Prefs(string filePath, Log log, Func<string, string> copyAside, StorageHealth? health = null)
     {
         _path = Path.GetFullPath(filePath);
         _log = log;
         _copyAside = copyAside;
+        _health = health;
         Load();
     }
 
@@ -109,6 +122,7 @@ public sealed class Prefs
             AtomicFile.WriteAllText(_path, Json.Serialize(ToDocument()) + "\n");
             IsDirty = false;
             _saveFailing = false;
+            _health?.Succeeded(HealthWriter);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -132,6 +146,11 @@ public sealed class Prefs
 
     private void Load()
     {
+        if (Directory.Exists(_path))
+        {
+            _log.Warning($"The stored preferences file {_path} is a folder, not a file; the preferences start empty and it is left as it is.");
+            return;
+        }
         if (!File.Exists(_path)) return;
         string text;
         try
@@ -208,7 +227,11 @@ public sealed class Prefs
     // Reported once per run of failures, since the host may retry every frame while the prefs stay dirty.
     private void ReportSaveFailure(string message)
     {
-        if (!_saveFailing) _log.Error(message);
+        if (!_saveFailing)
+        {
+            if (_health is null) _log.Error(message);
+            else _health.Failed(HealthWriter, message);
+        }
         _saveFailing = true;
     }
 

@@ -14,15 +14,43 @@ public sealed class PrivateStorage
 {
     private const string AppFolderName = "Ordvane";
 
-    /// <summary>Takes the folder and creates it when it is missing.</summary>
-    public PrivateStorage(string folder)
+    /// <summary>The name of the writer under which an unusable folder is reported to <see cref="Health"/>.</summary>
+    public const string FolderWriter = "folder";
+
+    /// <summary>Takes the folder and creates it when it is missing; throws when it cannot be created.</summary>
+    public PrivateStorage(string folder) : this(folder, health: null)
+    {
+    }
+
+    /// <summary>
+    /// Takes the folder, creates it when it is missing and removes temporary files that interrupted writes
+    /// left in it. A folder that cannot be created (the path names a file, say) is reported to
+    /// <paramref name="health"/>, which turns saving off, instead of thrown; null throws.
+    /// </summary>
+    public PrivateStorage(string folder, StorageHealth? health)
     {
         Folder = Path.GetFullPath(folder);
-        Directory.CreateDirectory(Folder);
+        Health = health ?? new StorageHealth(new Log { Echo = null });
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (health is not null && e is IOException or UnauthorizedAccessException)
+        {
+            health.Failed(FolderWriter, $"The private storage folder {Folder} cannot be used ({e.Message}).");
+            return;
+        }
+        RemovedTemporaryFiles = RemoveStaleTemporaryFiles();
     }
 
     /// <summary>The full path of the private storage folder.</summary>
     public string Folder { get; }
+
+    /// <summary>Where writes to the folder report whether they worked.</summary>
+    public StorageHealth Health { get; }
+
+    /// <summary>How many temporary files of interrupted writes were removed when the folder was taken.</summary>
+    public int RemovedTemporaryFiles { get; }
 
     /// <summary>Where the stored preferences live: <c>Folder/engine/preferences.json</c>.</summary>
     public string PreferencesPath => Path.Combine(Folder, "engine", "preferences.json");
@@ -103,6 +131,33 @@ public sealed class PrivateStorage
         var files = Directory.GetFiles(Folder);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
+    }
+
+    // Only our own temporary names (see AtomicFile) are touched, in the two folders we write to. A second copy
+    // of the app writing into the same folder at this moment would lose its write, which it reports.
+    private int RemoveStaleTemporaryFiles()
+    {
+        var removed = 0;
+        foreach (var folder in new[] { Folder, Path.GetDirectoryName(PreferencesPath)! })
+        {
+            if (!Directory.Exists(folder)) continue;
+            foreach (var file in Directory.GetFiles(folder))
+                if (AtomicFile.IsTemporaryName(file) && TryDelete(file)) removed++;
+        }
+        return removed;
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // A full path is kept as it is; a relative one is placed inside the folder, not the working directory.

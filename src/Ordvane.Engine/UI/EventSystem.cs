@@ -34,6 +34,7 @@ public sealed class EventSystem : EngineSystem
         RenderWorld.Of(host);
         system = host.AddSystem(new EventSystem());
         host.Input.PointerOverUserInterface = system.IsPointerOverUserInterface;
+        host.Input.ScrollableAt = system.IsScrollableAt;
         return system;
     }
 
@@ -77,6 +78,10 @@ public sealed class EventSystem : EngineSystem
             if (touches[i].FingerId == fingerId) return RaycastUserInterface(touches[i].Position) is not null;
         return false;
     }
+
+    /// <summary>True when the wheel turned at a screen point has an element to scroll there.</summary>
+    public bool IsScrollableAt(Vector2 screenPoint) =>
+        UiEvents.FindHandler<IScrollHandler>(RaycastUserInterface(screenPoint)?.SceneObject) is not null;
 
     /// <summary>The topmost raycast target of all canvases under a screen point, or null.</summary>
     public Graphic? RaycastUserInterface(Vector2 screenPoint)
@@ -126,6 +131,8 @@ public sealed class EventSystem : EngineSystem
         if (touches.Count > 1 || _gesture)
         {
             FollowGesture(touches.Count);
+            // The wheel is not a touch: a list scrolls while a pinch elsewhere plays out.
+            DeliverScroll();
             return;
         }
         for (int i = 0; i < touches.Count; i++) Handle(touches[i]);

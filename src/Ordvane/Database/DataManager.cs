@@ -149,26 +149,25 @@ public sealed partial class DataManager : Component
         return null;
     }
 
+    // The file is not created empty first: its first write brings it into being with its first line, so a
+    // kill in between leaves no empty file behind, only a listed name that the next start skips.
     private string OpenNewFile()
     {
         var path = NewFilePath();
-        lock (_lockObj)
-        {
-            if (!Owner.Storage.Exists(path)) Owner.Storage.CreateEmpty(path);
-            else _fileStates.CopyBeforeRewrite(path, UnlistedReason);
-        }
+        if (Owner.Storage.Exists(path)) _fileStates.CopyBeforeRewrite(path, UnlistedReason);
         keyStringsForFileDict.Add(path, []);
         StoreFileList();
         return path;
     }
 
-    // The number after the files already known, skipping a name that is taken when a listed file went missing.
+    // The number after the files already known, skipping a name that is taken when a listed file went missing
+    // and a name a folder holds.
     private string NewFilePath()
     {
         for (var n = keyStringsForFileDict.Count; ; n++)
         {
-            var path = _folderPath + Path.DirectorySeparatorChar + "data_" + n + "_file.json";
-            if (!keyStringsForFileDict.ContainsKey(path)) return path;
+            var path = DataStoreFileNames.PathOf(_folderPath, n);
+            if (!keyStringsForFileDict.ContainsKey(path) && !Directory.Exists(path)) return path;
         }
     }
 
@@ -201,17 +200,35 @@ public sealed partial class DataManager : Component
     {
         lock (_lockObj)
         {
-            foreach (var file in Owner.Storage.ListFiles()) Owner.Storage.Delete(file);
+            foreach (var file in Owner.Storage.ListFiles()) TryStore(file, () => Owner.Storage.Delete(file), "deleted");
         }
         Reload();
     }
 
+    // A file that cannot be written leaves the store working from memory: the failure turns saving off (told
+    // once), and the file keeps what it held. The next write of the file writes all its lines again.
     private void WriteFile(string path)
     {
         lock (_lockObj)
         {
-            KeepCopyIfAsked(path);
-            Owner.Storage.WriteAllLinesAtomic(path, keyStringsForFileDict[path]);
+            TryStore(path, () =>
+            {
+                KeepCopyIfAsked(path);
+                Owner.Storage.WriteAllLinesAtomic(path, keyStringsForFileDict[path]);
+            }, "written");
+        }
+    }
+
+    private void TryStore(string path, Action store, string what)
+    {
+        try
+        {
+            store();
+            Owner.Storage.Health.Succeeded(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Owner.Storage.Health.Failed(path, $"The data file {path} could not be {what} ({e.Message}).");
         }
     }
 

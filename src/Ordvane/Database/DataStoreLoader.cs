@@ -10,7 +10,8 @@ namespace Ordvane.Database;
 /// Only the lines that were loaded stay in a file's line list, so line numbers, the lists and the files
 /// agree once a file is rewritten. Whatever was left out (a damaged line, a repeated key, the lines from
 /// an empty line on) is reported once per file, and the file is copied aside before it is next replaced,
-/// so nothing a player had stored is ever lost without a copy.
+/// so nothing a player had stored is ever lost without a copy. Damage in one file never keeps another
+/// from loading. A missing or unusable file list is rebuilt from the data files in the folder.
 /// </remarks>
 internal sealed class DataStoreLoader
 {
@@ -23,7 +24,6 @@ internal sealed class DataStoreLoader
     private readonly Dictionary<string, DataManager.KeyValueWithDetails> _entries;
     private readonly OrderedDictionary<string, List<string>> _files;
     private readonly DataStoreFiles _fileStates;
-    private bool _stopped;
 
     public DataStoreLoader(Host host, Dictionary<string, DataManager.KeyValueWithDetails> entries,
         OrderedDictionary<string, List<string>> files, DataStoreFiles fileStates)
@@ -45,22 +45,45 @@ internal sealed class DataStoreLoader
     private IEnumerable<string> ListedPaths()
     {
         var text = _prefs.GetString(DataManager.filePathKey, "");
-        if (text.Length == 0) return [];
+        if (text.Length == 0) return RebuiltList("is missing");
         if (!Json.TryDeserialize<DataManager.FilePaths>(text, out var list))
-        {
-            _log.Warning($"The data store's file list \"{DataManager.filePathKey}\" is not a file list; the store starts empty.");
-            return [];
-        }
-        return (list?.filePtahs ?? [])
+            return RebuiltList("is not a file list");
+        var listed = (list?.filePtahs ?? [])
             .Where(path => !string.IsNullOrEmpty(path))
             .Select(path => Path.Combine(_storage.Folder, path))
-            .Order(StringComparer.Ordinal);
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        return listed.Any(Present) ? listed : RebuiltList("names none of the data files in the folder");
     }
+
+    // The list lives in the preferences, which a damaged file, a lost engine folder or a copied data folder can
+    // take away while the data files stay: without this every stored entry would be unreachable. A list that
+    // names data files which are all gone simply starts an empty store.
+    private IEnumerable<string> RebuiltList(string problem)
+    {
+        var found = DataStoreFileNames.InFolder(_storage.ListFiles()).ToList();
+        if (found.Count == 0) return [];
+        _log.Warning($"The data store's file list \"{DataManager.filePathKey}\" {problem}; it was rebuilt from the " +
+                     $"{found.Count} data files in {_storage.Folder}, in their number order.");
+        _prefs.SetString(DataManager.filePathKey, Json.Serialize(new DataManager.FilePaths(found)));
+        return found;
+    }
+
+    private bool Present(string path) => _storage.Exists(path) || Directory.Exists(path);
 
     private void AddFile(string path)
     {
-        if (_files.ContainsKey(path) || !_storage.Exists(path)) return;
-        _files.Add(path, ReadLines(path));
+        if (_files.ContainsKey(path)) return;
+        if (Directory.Exists(path)) AddFolderInTheWay(path);
+        else if (_storage.Exists(path)) _files.Add(path, ReadLines(path));
+    }
+
+    // It holds the file's name and place in the list, so no new data file is ever written over it.
+    private void AddFolderInTheWay(string path)
+    {
+        _fileStates.MarkUnreadable(path);
+        _files.Add(path, []);
+        _log.Warning($"The data file {path} is a folder, not a file; it holds no entries and is left as it is.");
     }
 
     private List<string> ReadLines(string path)
@@ -69,6 +92,7 @@ internal sealed class DataStoreLoader
         {
             var lines = DataFileText.ReadLines(path, out var invalidBytes);
             if (invalidBytes) ReportInvalidBytes(path);
+            if (lines.Count == 0) _log.Warning($"The data file {path} is empty; it holds no entries.");
             return lines;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -89,17 +113,16 @@ internal sealed class DataStoreLoader
 
     private void LoadEntries(string path, List<string> lines)
     {
-        if (_stopped)
-        {
-            LeaveUnloaded(path, lines);
-            return;
-        }
         var loaded = new List<string>(lines.Count);
         var problems = new LoadProblems();
-        for (var i = 0; i < lines.Count && !_stopped; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            if (string.IsNullOrWhiteSpace(lines[i])) StopAt(path, i, lines.Count);
-            else if (!TryReadRecord(lines[i], out var record)) problems.Damaged(i);
+            if (string.IsNullOrWhiteSpace(lines[i]))
+            {
+                StopAt(path, i, lines.Count);
+                break;
+            }
+            if (!TryReadRecord(lines[i], out var record)) problems.Damaged(i);
             else if (!_entries.TryAdd(record.key, new DataManager.KeyValueWithDetails(loaded.Count, path, record))) problems.Repeated(i);
             else loaded.Add(lines[i]);
         }
@@ -120,19 +143,13 @@ internal sealed class DataStoreLoader
         return true;
     }
 
+    // The store never writes an empty line, so what follows one is not trusted; but the damage stays in its
+    // file: the later data files load as usual.
     private void StopAt(string path, int line, int lineCount)
     {
-        _stopped = true;
         _fileStates.CopyBeforeRewrite(path, NotLoadedReason);
-        _log.Warning($"The data file {path} has an empty line at line {line + 1}; loading stops there, so its " +
-                     $"{lineCount - line - 1} later lines and every later data file are not loaded. Each file holding " +
-                     "lines that were not loaded is copied aside before it is next written.");
-    }
-
-    private void LeaveUnloaded(string path, List<string> lines)
-    {
-        if (lines.Count > 0) _fileStates.CopyBeforeRewrite(path, NotLoadedReason);
-        lines.Clear();
+        _log.Warning($"The data file {path} has an empty line at line {line + 1}; its {lineCount - line - 1} later lines " +
+                     "are not loaded, and the file is copied aside before it is next written.");
     }
 
     private void Report(string path, LoadProblems problems)

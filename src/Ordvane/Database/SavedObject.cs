@@ -18,4 +18,16 @@ public class SavedObject
 
     /// <summary>The node above this one; null for the root.</summary>
     public SavedObject? parent { get; set; }
+
+    private string _fullPath = "";
+
+    /// <summary>The names from the snapshot's root down to this node, joined by "/"; worked out on first read.</summary>
+    public string fullPath
+    {
+        get
+        {
+            if (_fullPath.Length == 0) _fullPath = parent is null ? name : parent.fullPath + "/" + name;
+            return _fullPath;
+        }
+    }
 }

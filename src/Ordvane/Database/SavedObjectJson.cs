@@ -1,6 +1,9 @@
 namespace Ordvane.Database;
 
-/// <summary>The stored form of a <see cref="SavedObject"/>: its name, own active flag and children.</summary>
+/// <summary>
+/// The stored form of a <see cref="SavedObject"/>: its name, own active flag, children, and its save parts split
+/// by kind (parts of other kinds are not stored).
+/// </summary>
 [Serializable]
 public class SavedObjectJson
 {
@@ -13,6 +16,10 @@ public class SavedObjectJson
     /// <summary>The children, in child order.</summary>
     public List<SavedObjectJson> childs = new();
 
+    public List<SpriteSavePart> spriteSaveParts = new();
+
+    public List<MaterialSavePart> materialSaveParts = new();
+
     // Used by the JSON reader.
     private SavedObjectJson() { }
 
@@ -22,13 +29,21 @@ public class SavedObjectJson
         name = savedObject.name;
         isEnabled = savedObject.isEnabled;
         childs = savedObject.childs.Select(child => new SavedObjectJson(child)).ToList();
+        spriteSaveParts = savedObject.saveParts.OfType<SpriteSavePart>().ToList();
+        materialSaveParts = savedObject.saveParts.OfType<MaterialSavePart>().ToList();
     }
 
-    /// <summary>A new snapshot rebuilt from this stored form; parent links are left for the adopter to set.</summary>
+    /// <summary>
+    /// A new snapshot rebuilt from this stored form, sprite parts before material parts; parent links are left
+    /// for the adopter to set.
+    /// </summary>
     public SavedObject GetSavedObject() => new()
     {
         name = name ?? "",
         isEnabled = isEnabled,
-        childs = (childs ?? new()).Where(child => child is not null).Select(child => child.GetSavedObject()).ToList(),
+        saveParts = [.. Present(spriteSaveParts), .. Present(materialSaveParts)],
+        childs = Present(childs).Select(child => child.GetSavedObject()).ToList(),
     };
+
+    private static IEnumerable<T> Present<T>(List<T>? items) where T : class => (items ?? new()).Where(item => item is not null);
 }

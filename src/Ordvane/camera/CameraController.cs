@@ -49,6 +49,9 @@ public partial class CameraController : Behaviour
     /// </summary>
     public float autoResetFieldOfView = 50f;
 
+    /// <summary>The keys that fly the camera back to its base view (the scene's key map sets them).</summary>
+    public Key[] resetViewKeys = [Key.R];
+
     /// <summary>Cap of the horizontal spin speed in degrees per second; also the divisor of its decay. Must be positive.</summary>
     [Designer] internal float _maxHorizontalVelocity = 360f;
 
@@ -146,8 +149,9 @@ public partial class CameraController : Behaviour
 
     /// <summary>
     /// Flies the camera along an arc round the centre to <paramref name="position"/>, then calls
-    /// <paramref name="onFinished"/>. A target within 0.01 is reached at once. While another move runs the request
-    /// is dropped and its callback never runs. An accepted request stops the spin, so the camera stays where it arrives.
+    /// <paramref name="onFinished"/>. A target within 0.01 is reached at once, unless the field of view has to ease
+    /// back to its base value. While another move runs the request is dropped and its callback never runs. An
+    /// accepted request stops the spin, so the camera stays where it arrives.
     /// </summary>
     public void MoveCameraTo(Vector3 position, Action? onFinished, float speed)
     {
@@ -155,7 +159,8 @@ public partial class CameraController : Behaviour
         EnsureStarted();
         // A spin left from a flick would carry the camera off its target as soon as the move ends.
         StopMovement();
-        if (Vector3.DistanceSquared(Transform.Position, position) > JumpDistanceSquared)
+        // A view that is only zoomed has its field of view to bring back, so it flies too.
+        if (Vector3.DistanceSquared(Transform.Position, position) > JumpDistanceSquared || FieldOfViewToReset())
         {
             _moveFinished = onFinished;
             _cameraAutoRotator = new CamAutoRotator(Transform, _mCamera, _center, position, AutoMoveFieldOfView(),
@@ -199,7 +204,7 @@ public partial class CameraController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Host.Current.Input.GetKeyDown(Key.R)) MoveCameraTo(BasePosition, null, 1f);
+        if (resetViewKeys.Any(Host.Current.Input.GetKeyDown)) MoveCameraTo(BasePosition, null, 1f);
     }
 
     protected override void OnPhysicsStep()
@@ -231,6 +236,12 @@ public partial class CameraController : Behaviour
         // Following starts from the centre the scene set, not the world origin: a camera that opened looking at the
         // origin would swing over to the gun in its first half second.
         _currentCenter = _center;
+    }
+
+    private bool FieldOfViewToReset()
+    {
+        float target = AutoMoveFieldOfView();
+        return target > 0f && _mCamera is not null && MathF.Abs(_mCamera.FieldOfView - target) > 0.01f;
     }
 
     private float AutoMoveFieldOfView() =>

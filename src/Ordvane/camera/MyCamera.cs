@@ -63,11 +63,20 @@ public partial class MyCamera : Behaviour, IStateSettable, IInitializable
     public void ReturnToBasePosition(Action? OnFinished, float speed) =>
         controller.MoveCameraTo(controller.BasePosition, OnFinished, speed);
 
-    /// <summary>Switches the orbit controller off so camera clips can move the camera.</summary>
-    public void StartAnimationMode() => mode = Mode.ANINATION;
+    /// <summary>
+    /// Switches the orbit controller off so camera clips can move the camera. Already in animation mode it changes
+    /// nothing: a second start must not make animation mode the one to go back to.
+    /// </summary>
+    public void StartAnimationMode()
+    {
+        if (_mode != Mode.ANINATION) mode = Mode.ANINATION;
+    }
 
-    /// <summary>Goes back to the mode before the last change.</summary>
-    public void EndAnimationMode() => mode = lastMode;
+    /// <summary>Goes back to the mode before animation mode; outside animation mode it changes nothing.</summary>
+    public void EndAnimationMode()
+    {
+        if (_mode == Mode.ANINATION) mode = lastMode;
+    }
 
     /// <summary>
     /// Plays one camera clip and calls <paramref name="OnFinished"/> once it has stopped and been removed again.

@@ -55,7 +55,7 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
     public ParticleEffect? SmokeSystemParticle;
 
     /// <summary>The customisation root of this gun.</summary>
-    [Designer] internal Component? _gunBuilder;
+    [Designer] internal Ordvane.Build.GunBuilder? _gunBuilder;
 
     /// <summary>Components brought up to date by <see cref="Refresh"/>; each implements <see cref="IRefreshable"/>.</summary>
     [Designer] internal List<Component?> _refreshables = new();
@@ -106,7 +106,7 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
 
     public BulletProviderHolder? bulletProvideHolder => _bulletProviderHolder;
 
-    public Component? builder => _gunBuilder;
+    public Ordvane.Build.GunBuilder? builder => _gunBuilder;
 
     public BoltCarrier? boltCarrier => _boltCarrierDetails.boltCarrier;
 
@@ -196,11 +196,6 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
         }
     }
 
-    /// <summary>Works the bolt by itself, as a finger would.</summary>
-    public virtual void LoadManually()
-    {
-    }
-
     /// <summary>Reloads by itself; a plain gun has no way to, the kinds of gun do.</summary>
     public virtual void ReloadManually()
     {
@@ -226,6 +221,7 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
             lever.interactionProvider = pointer;
         }
         _pullWithPushSmoother = _boltCarrierDetails.pullWithPushSmoother;
+        if (_gunBuilder.Exists()) _gunBuilder.gun = this;
         AddShotClip();
         yield return null;
     }
@@ -281,6 +277,16 @@ public partial class Gun : IBehaviour, IRefreshable, ISaveable
         else if (lastMode == Mode.READING_FOR_SHOOTING) ListenForTrigger(false);
 
         OnModeChanged?.Invoke(currentMode);
+    }
+
+    /// <summary>
+    /// Adds a part to the gun's group. A part that joins after the gun was opened for interaction (a kind of gun
+    /// adds its own parts a frame into its set-up) takes the gun's setting at once, not only after the next mode.
+    /// </summary>
+    protected void AddInteractable(IInteractable interactable)
+    {
+        _interactableGroup.Add(interactable);
+        if (currentMode == Mode.NONE) interactable.enableInteraction = _interaction;
     }
 
     /// <summary>Disables every part of the gun except <paramref name="interactable"/>.</summary>

@@ -13,7 +13,7 @@ public partial class GunWithMagazine
     /// same pseudo-movement along the magazine path until the magazine is past its point of no return, then the
     /// release.
     /// </summary>
-    public sealed class AutoInteractionProvider : IInteractionProvider
+    public sealed class AutoInteractionProvider : ScriptedDragProvider
     {
         public AutoInteractionProvider(MagazineHolder magHolder) => this.magHolder = magHolder;
 
@@ -22,17 +22,6 @@ public partial class GunWithMagazine
         /// <summary>True once the well took up the drag start; false when it ignored it.</summary>
         public bool started { get; private set; }
 
-        public event Action<SceneObject?>? OnDragStart;
-
-        public event Action<Vector2>? OnDrag;
-
-        public event Action<Vector2>? OnDragEnd;
-
-        // A scripted drag never pinches.
-        public event Action? OnZoomStart { add { } remove { } }
-
-        public event Action? OnZoomEnd { add { } remove { } }
-
         /// <summary>
         /// Pulls the magazine out with a movement of <paramref name="speed"/> × the unscaled physics step per frame,
         /// then lets go and calls <paramref name="OnFinished"/>. A well that ignores the drag start (its interaction
@@ -40,28 +29,25 @@ public partial class GunWithMagazine
         /// </summary>
         public void Start(Action? OnFinished, float speed)
         {
-            OnDragStart?.Invoke(magHolder.touchableGO);
+            RaiseDragStart(magHolder.touchableGO);
             started = magHolder.isInInteraction;
             if (!started)
             {
                 Release(OnFinished);
                 return;
             }
-            TransformTask.Create(null, true).CallTaskForEveryFrame(
-                () => !magHolder.Exists() || magHolder.ableToDropMagazine,
-                () => PullOut(speed),
-                () => Release(OnFinished));
+            EveryFrame(() => !magHolder.Exists() || magHolder.ableToDropMagazine, () => PullOut(speed), () => Release(OnFinished));
         }
 
         private void PullOut(float speed)
         {
             var step = magHolder.MoveDirectionProvider() * speed * Host.Current.Clock.FixedDeltaTime;
-            OnDrag?.Invoke(new Vector2(step.X, step.Y));
+            RaiseDrag(new Vector2(step.X, step.Y));
         }
 
         private void Release(Action? OnFinished)
         {
-            OnDragEnd?.Invoke(Vector2.Zero);
+            RaiseDragEnd(Vector2.Zero);
             OnFinished?.Invoke();
         }
     }

@@ -24,7 +24,7 @@ public partial class GunWithMagazine : Gun
         yield return base.InitMe();
         var holder = RequiredHolder();
         holder.interactionProvider = InputController.instance;
-        interactableGroup.Add(holder);
+        AddInteractable(holder);
     }
 
     protected override void OnInteractionStart(IInteractable interactable)

@@ -157,7 +157,12 @@ public partial class InputController : Behaviour, IInteractionProvider
         if (previous == State.ZOOM) RaiseZoomEnd();
         else if (previous == State.DRAG) RaiseDragEnd(draggingVelocity);
         if (next == State.ZOOM) RaiseZoomStart();
-        else if (next == State.DRAG) RaiseDragStart(TouchedObject());
+        else if (next == State.DRAG)
+        {
+            // A drag's velocity starts at zero, not at the release speed of a drag before it.
+            draggingVelocity = Vector2.Zero;
+            RaiseDragStart(TouchedObject());
+        }
     }
 
     /// <summary>The scene object owning the nearest collider on <see cref="blockMask"/> under the pointer, or null.</summary>

@@ -300,13 +300,19 @@ public partial class BoltCarrier : Behaviour, IInteractable
         {
             // A point off the line of travel is dropped without a trace.
             if (Utils.VecClamp(value, currentMinPosition, currentMaxPosition, 1f) is not { } clamped) return;
+            bool startedBeyondExit = normalized > minExitNormalized;
+            // A cartridge on its way from the magazine is not yet locked and is left alone; asked before the move,
+            // so that one that locks during this move is not taken for a chambered one.
+            bool strips = _lockedBullet || !_currentBullet.Exists();
             boltHandle.LocalPosition = clamped;
             if (_currentBullet.Exists()) UpdateBullet();
-            if (_currentState != State.BULLET_EJECTING && normalized > minExitNormalized)
+            if (_currentState != State.BULLET_EJECTING)
             {
-                // A cartridge on its way from the magazine is not yet locked and is left alone.
-                if (_lockedBullet || !_currentBullet.Exists()) LoadBulletAndEjectShellOrBullet(null);
-                OnBoltHandleReachedExitPoint?.Invoke();
+                bool beyondExit = normalized > minExitNormalized;
+                // A move that crosses the exit point strips, however large the step: a return from a lock point
+                // just behind the exit point may land forward of it in one frame.
+                if ((beyondExit || startedBeyondExit) && strips) LoadBulletAndEjectShellOrBullet(null);
+                if (beyondExit) OnBoltHandleReachedExitPoint?.Invoke();
             }
             OnBoltHandleMoved?.Invoke(normalized);
         }

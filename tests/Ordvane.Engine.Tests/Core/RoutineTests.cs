@@ -92,6 +92,44 @@ public class RoutineTests : IDisposable
         Assert.Equal(new[] { "innerend@0", "after@0" }, _log);
     }
 
+    [Fact]
+    public void SynchronousNestedRoutinesGoOnInTheSameLoopWithoutDeepeningTheStack()
+    {
+        var depths = new List<int>();
+        IEnumerator Parent()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                yield return Steps("inner", null, 0);
+                depths.Add(new System.Diagnostics.StackTrace().FrameCount);
+            }
+        }
+        var parent = _runner.StartRoutine(Parent());
+        Assert.False(parent.IsRunning);
+        Assert.Equal(depths[0], depths[^1]);
+    }
+
+    [Fact]
+    public void ANestedRoutineFailingInItsFirstStepEndsItsParent()
+    {
+        IEnumerator Faulty()
+        {
+            throw new InvalidOperationException("kaput");
+#pragma warning disable CS0162 // the body must be an iterator
+            yield break;
+#pragma warning restore CS0162
+        }
+        IEnumerator Parent()
+        {
+            yield return Faulty();
+            _log.Add("after");
+        }
+        var parent = _runner.StartRoutine(Parent());
+        Assert.False(parent.IsRunning);
+        Assert.True(parent.Failed);
+        Assert.Empty(_log);
+    }
+
     [Theory]
     [InlineData("destroy")]
     [InlineData("deactivate")]

@@ -84,11 +84,14 @@ public sealed class TouchEmulatorTests : IDisposable
     public void QueuedNotchesPlayOneAfterAnother()
     {
         var phases = new List<string> { Describe(Frame(At(10, 10, wheel: 2f))) };
-        for (int i = 0; i < 12; i++) phases.Add(Describe(Frame(At(10, 10))));
+        for (int i = 0; i < 13; i++) phases.Add(Describe(Frame(At(10, 10))));
 
         Assert.Equal(2, phases.Count(p => p == "Began,Began"));
         Assert.Equal(2, phases.Count(p => p == "Ended,Ended"));
-        Assert.True(phases.IndexOf("Ended,Ended") < phases.LastIndexOf("Began,Began"));
+        // A frame without touches between the two pinches, so that a gesture reader sees two pinches, not one
+        // that jumps back to its start distance.
+        int lifted = phases.IndexOf("Ended,Ended");
+        Assert.Equal(["Ended,Ended", "", "Began,Began"], phases.Skip(lifted).Take(3));
         Assert.Equal("", phases[^1]);
     }
 

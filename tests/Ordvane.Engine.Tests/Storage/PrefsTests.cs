@@ -312,8 +312,8 @@ public sealed class PrefsTests : IDisposable
         prefs.Save();
 
         Assert.True(prefs.IsDirty);
-        var error = Assert.Single(_log.Entries);
-        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("is a folder"));
+        var error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains(PrefsPath, error.Message);
         Assert.Equal(1, prefs.GetInt("a"));
     }

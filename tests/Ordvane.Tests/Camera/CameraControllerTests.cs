@@ -216,6 +216,27 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(limit, _rig.Camera.FieldOfView);
     }
 
+    /// <summary>Wheel notches (away from the user) through the desktop's mouse emulation: each zooms in one step, however quickly they come.</summary>
+    [Theory]
+    [InlineData(new[] { 0 })]
+    [InlineData(new[] { 0, 0, 0 })]
+    [InlineData(new[] { 0, 2, 4 })]
+    [InlineData(new[] { 0, 1, 1, 20 })]
+    public void EveryWheelNotchZoomsOneStep(int[] notchFrames)
+    {
+        var mouse = new Ordvane.Engine.Raylib.Input.TouchEmulator(_rig.Host.Input);
+        float start = _rig.Camera.FieldOfView;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            int notches = notchFrames.Count(f => f == frame);
+            mouse.Feed(new Ordvane.Engine.Raylib.Input.MouseSample(_rig.EmptySpace, Wheel: notches));
+            _rig.Frame();
+        }
+
+        float oneNotch = 60f * mouse.PinchDistancePerNotch / mouse.PinchStartDistance;
+        Assert.Equal(start - notchFrames.Length * oneNotch, _rig.Camera.FieldOfView, 2);
+    }
+
     [Theory]
     [InlineData(Key.Z, 20f)]
     [InlineData(Key.X, 70f)]
@@ -242,6 +263,27 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(target, _rig.Position);
         Assert.Equal(Mode.Manual, Controller.CurrentMode);
         Assert.Equal(CameraRig.Radius, Controller.Radius);
+    }
+
+    [Fact]
+    public void AMoveToWhereTheCameraAlreadyIsStillEasesAZoomBackToTheBaseFieldOfView()
+    {
+        Controller.autoResetFieldOfView = 45f;
+        _rig.Frame();
+        _rig.Camera.FieldOfView = 25f;
+        var start = _rig.Position;
+        int calls = 0;
+
+        Controller.MoveCameraTo(start, () => calls++, 1f);
+        Assert.Equal(0, calls);
+        _rig.Frame(2);
+        Assert.InRange(_rig.Camera.FieldOfView, 25.1f, 44.9f);
+        _rig.Frame(40);
+
+        Assert.Equal(1, calls);
+        Assert.Equal(45f, _rig.Camera.FieldOfView);
+        Assert.Equal(start, _rig.Position);
+        Assert.Equal(Mode.Manual, Controller.CurrentMode);
     }
 
     [Theory]

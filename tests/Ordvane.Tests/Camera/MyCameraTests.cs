@@ -127,16 +127,20 @@ public sealed class MyCameraTests : IDisposable
         Assert.Equal(ControllerMode.Manual, _camera.controller.CurrentMode);
     }
 
-    [Fact]
-    public void StartingTwiceLeavesTheCameraInAnimationModeAfterOneEnd()
+    [Theory]
+    [InlineData("start start end")]
+    [InlineData("start end end")]
+    [InlineData("end start end")]
+    public void ASecondStartOrEndChangesNothing(string calls)
     {
-        _camera.StartAnimationMode();
-        _camera.StartAnimationMode();
+        _rig.Frame();
+        foreach (var call in calls.Split(' '))
+            if (call == "start") _camera.StartAnimationMode();
+            else _camera.EndAnimationMode();
 
-        _camera.EndAnimationMode();
-
-        Assert.Equal(MyCamera.Mode.ANINATION, _camera.mode);
-        Assert.False(_camera.controller.Active);
+        Assert.Equal(MyCamera.Mode.NORMAL, _camera.mode);
+        Assert.True(_camera.controller.Active);
+        Assert.Equal(ControllerMode.Manual, _camera.controller.CurrentMode);
     }
 
     [Fact]

@@ -107,6 +107,29 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
+    public void TheMagazinePulledFirstThingComesOutAndAFreshOneGoesIn()
+    {
+        var holder = Assert.IsType<MagazineHolder>(Gun.bulletProvideHolder);
+        int left = 0;
+        holder.OnMagazineLeaved += () => left++;
+        var grip = Screen(holder.touchableGO!.GetComponent<Collider>()!.Bounds.Center);
+        var pull = Screen(holder.magHandleMaximumPoint!.Position) - Screen(holder.magHandleOriginalPoint!.Position);
+
+        Drag(grip, pull * 1.5f, frames: 20);
+        _host.StepSeconds(3f);
+
+        Assert.Equal(1, left);
+        Assert.Equal(GunCore.Mode.NONE, Gun.currentMode);
+        Assert.Equal(30, Status.SourceCount);
+    }
+
+    private Vector2 Screen(Vector3 world)
+    {
+        var p = Camera.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    [Fact]
     public void DragsBesideTheGunOrbitAndTheResetKeyFliesBack()
     {
         var start = Camera.Transform.Position;
@@ -114,7 +137,7 @@ public sealed class RangeSceneTests : IDisposable
         Drag(new Vector2(150f, 150f), new Vector2(200f, 0f), frames: 10);
         _host.StepSeconds(1f);
         var orbited = Camera.Transform.Position;
-        _host.Input.TapKey(Key.R);
+        _host.Input.TapKey(Key.V);
         _host.StepSeconds(1f);
 
         Assert.True(Vector3.Distance(start, orbited) > 0.3f);

@@ -19,8 +19,8 @@ public class CarbineMarkerTests : IDisposable
     [Fact]
     public void Top_cartridge_of_the_seated_magazine_sits_where_a_stripped_cartridge_starts()
     {
-        var dummy = Find(_carbine, CarbinePaths.DummyBullet);
-        var start = Find(_carbine, CarbinePaths.WayPathStart);
+        var dummy = Find(_carbine, GunPaths.DummyBullet);
+        var start = Find(_carbine, GunPaths.WayPathStart);
 
         Near(start.Position, dummy.Position, 1e-6f, "dummy cartridge");
         Assert.True(Rotation.Angle(start.Rotation, dummy.Rotation) < 0.01f);
@@ -30,11 +30,11 @@ public class CarbineMarkerTests : IDisposable
     [Fact]
     public void Magazine_path_runs_straight_down_the_well_until_the_magazine_is_clear()
     {
-        var well = Find(_carbine, CarbinePaths.MagazineWell);
-        var path = CarbinePaths.MagPath.Select(p => Find(_carbine, p)).ToList();
+        var well = Find(_carbine, GunPaths.MagazineWell);
+        var path = GunPaths.MagPath.Select(p => Find(_carbine, p)).ToList();
         float wellBottom = _carbine.Transform.Find(CarbinePaths.Lower)!.GetComponent<MeshRenderer>()!.Mesh!.bounds.min.Y;
 
-        Assert.Same(well, Find(_carbine, CarbinePaths.Magazine).Parent);
+        Assert.Same(well, Find(_carbine, GunPaths.Magazine).Parent);
         Near(well.Position, path[0].Position, 1e-6f, "seated point");
         Assert.True(Rotation.Angle(well.Rotation, path[0].Rotation) < 0.01f);
         for (int i = 1; i < path.Count; i++)
@@ -44,15 +44,15 @@ public class CarbineMarkerTests : IDisposable
         }
         Assert.True(path[^1].Position.Y <= wellBottom, "the magazine top is still in the well at the end of the path");
         Assert.True(path[1].Position.Y > wellBottom, "the point of no return is already out of the well");
-        Assert.True(At(_carbine, CarbinePaths.MagDropPoint).Y < path[^1].Position.Y - 0.2f, "the magazine does not fall away");
+        Assert.True(At(_carbine, GunPaths.MagDropPoint).Y < path[^1].Position.Y - 0.2f, "the magazine does not fall away");
     }
 
     [Fact]
     public void Pulled_trigger_turns_about_its_pin_and_swings_the_blade_back()
     {
-        var trigger = Find(_carbine, CarbinePaths.Trigger);
-        var pulled = Find(_carbine, CarbinePaths.TriggerPulled);
-        var blade = Find(_carbine, CarbinePaths.TriggerBlade).GetComponent<MeshRenderer>()!.Mesh!;
+        var trigger = Find(_carbine, GunPaths.Trigger);
+        var pulled = Find(_carbine, GunPaths.TriggerPulled);
+        var blade = Find(_carbine, GunPaths.TriggerBlade).GetComponent<MeshRenderer>()!.Mesh!;
 
         Assert.Same(trigger.Parent, pulled.Parent);
         Assert.Equal(trigger.LocalPosition, pulled.LocalPosition);
@@ -66,8 +66,8 @@ public class CarbineMarkerTests : IDisposable
     [Fact]
     public void Selector_positions_turn_the_lever_about_its_axis_from_safe_through_automatic_to_semi()
     {
-        var selector = Find(_carbine, CarbinePaths.Selector);
-        var positions = CarbinePaths.SelectorPositions.Select(p => Find(_carbine, p)).ToList();
+        var selector = Find(_carbine, GunPaths.Selector);
+        var positions = GunPaths.SelectorPositions.Select(p => Find(_carbine, p)).ToList();
 
         Assert.Equal(3, positions.Count);
         Assert.All(positions, p => Near(selector.Position, p.Position, 1e-6f, p.SceneObject.Name));

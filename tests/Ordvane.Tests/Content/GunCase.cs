@@ -31,18 +31,18 @@ public sealed record GunCase(
     public override string ToString() => Name;
 
     public static GunCase Carbine { get; } = new(
-        CarbineModel.Name, CarbineModel.Build, CarbinePaths.All, CarbinePaths.Action, CarbinePaths.BoltCarrier,
-        CarbinePaths.BoltMin, CarbinePaths.BoltMax, CarbinePaths.BoltExitPoint, CarbinePaths.BoltLockPoint,
-        CarbinePaths.LoadStartPoint, CarbinePaths.LoadEndPoint, CarbinePaths.MaxLockPoint, CarbinePaths.InnerBulletPoint,
-        CarbinePaths.OuterBulletPoint, CarbinePaths.WayPathStart, CarbinePaths.WayPathPoints, CarbinePaths.ThrowPoints,
-        CarbinePaths.Muzzle, CarbinePaths.EjectionPort, CarbineLayout.PortRear, CarbineLayout.PortFront, CarbineCartridge.Length);
+        CarbineModel.Name, CarbineModel.Build, CarbinePaths.All, GunPaths.Action, CarbinePaths.BoltCarrier,
+        GunPaths.BoltMin, GunPaths.BoltMax, GunPaths.BoltExitPoint, GunPaths.BoltLockPoint,
+        GunPaths.LoadStartPoint, GunPaths.LoadEndPoint, GunPaths.MaxLockPoint, GunPaths.InnerBulletPoint,
+        GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(CarbinePaths.WayPathTurns), GunPaths.ThrowPoints,
+        GunPaths.Muzzle, GunPaths.EjectionPort, CarbineLayout.PortRear, CarbineLayout.PortFront, CarbineCartridge.Length);
 
     public static GunCase Shotgun { get; } = new(
-        ShotgunModel.Name, ShotgunModel.Build, ShotgunPaths.All, ShotgunPaths.Action, ShotgunPaths.Bolt,
-        ShotgunPaths.BoltMin, ShotgunPaths.BoltMax, ShotgunPaths.BoltExitPoint, ShotgunPaths.BoltLockPoint,
-        ShotgunPaths.LoadStartPoint, ShotgunPaths.LoadEndPoint, ShotgunPaths.MaxLockPoint, ShotgunPaths.InnerBulletPoint,
-        ShotgunPaths.OuterBulletPoint, ShotgunPaths.WayPathStart, ShotgunPaths.WayPathPoints, ShotgunPaths.ThrowPoints,
-        ShotgunPaths.Muzzle, ShotgunPaths.EjectionPort, ShotgunLayout.PortRear, ShotgunLayout.PortFront, ShotgunShell.Length);
+        ShotgunModel.Name, ShotgunModel.Build, ShotgunPaths.All, GunPaths.Action, ShotgunPaths.Bolt,
+        GunPaths.BoltMin, GunPaths.BoltMax, GunPaths.BoltExitPoint, GunPaths.BoltLockPoint,
+        GunPaths.LoadStartPoint, GunPaths.LoadEndPoint, GunPaths.MaxLockPoint, GunPaths.InnerBulletPoint,
+        GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(ShotgunPaths.WayPathTurns), GunPaths.ThrowPoints,
+        GunPaths.Muzzle, GunPaths.EjectionPort, ShotgunLayout.PortRear, ShotgunLayout.PortFront, ShotgunShell.Length);
 
     public static TheoryData<GunCase> Both => [Carbine, Shotgun];
 }

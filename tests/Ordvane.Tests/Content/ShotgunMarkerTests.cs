@@ -18,9 +18,9 @@ public class ShotgunMarkerTests : IDisposable
     [Fact]
     public void Sliding_trigger_rests_at_its_min_point_and_pulls_straight_back_to_its_max_point()
     {
-        var trigger = Find(_shotgun, ShotgunPaths.Trigger);
-        var min = Find(_shotgun, ShotgunPaths.TriggerMin);
-        var max = Find(_shotgun, ShotgunPaths.TriggerMax);
+        var trigger = Find(_shotgun, GunPaths.Trigger);
+        var min = Find(_shotgun, GunPaths.TriggerMin);
+        var max = Find(_shotgun, GunPaths.TriggerMax);
 
         Assert.Same(trigger.Parent, min.Parent);
         Assert.Same(trigger.Parent, max.Parent);
@@ -31,15 +31,15 @@ public class ShotgunMarkerTests : IDisposable
     [Fact]
     public void Shells_leave_the_tube_backward_onto_the_lifter_clear_of_the_open_bolt()
     {
-        var start = At(_shotgun, ShotgunPaths.WayPathStart);
-        var onLifter = At(_shotgun, ShotgunPaths.WayPathPoints[0]);
+        var start = At(_shotgun, GunPaths.WayPathStart);
+        var onLifter = At(_shotgun, GunPaths.WayPathPoints(ShotgunPaths.WayPathTurns)[0]);
         var tube = Find(_shotgun, ShotgunPaths.MagazineTube).GetComponent<MeshRenderer>()!.Mesh!.bounds;
 
         Assert.Equal(ShotgunLayout.TubeAxis, start.Y, 5);
         Assert.InRange(start.Z, tube.min.Z, tube.min.Z + 0.01f);
         Assert.Equal(start.Y, onLifter.Y, 5);
         Assert.True(onLifter.Z + ShotgunShell.Length < tube.min.Z, "the shell on the lifter is still in the tube");
-        Assert.True(onLifter.Z > At(_shotgun, ShotgunPaths.LoadStartPoint).Z, "the bolt face is not behind the shell on the lifter");
+        Assert.True(onLifter.Z > At(_shotgun, GunPaths.LoadStartPoint).Z, "the bolt face is not behind the shell on the lifter");
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class DataManagerLoadTests : IDisposable
     private IEnumerable<LogEntry> Warnings => _folder.Log.Entries.Where(e => e.Level != LogLevel.Info);
 
     [Fact]
-    public void AnEmptyLineStopsLoadingOfItsLaterLinesAndOfEveryLaterFile()
+    public void AnEmptyLineStopsLoadingOfItsLaterLinesWhileLaterFilesLoad()
     {
         _folder.Seed(
             new[] { StoreFolder.Line("a", "1"), "", StoreFolder.Line("b", "2") },
@@ -22,8 +22,8 @@ public sealed class DataManagerLoadTests : IDisposable
 
         Assert.True(DataManager.HasKey("a"));
         Assert.False(DataManager.HasKey("b"));
-        Assert.False(DataManager.HasKey("c"));
-        Assert.Contains(Warnings, e => e.Message.Contains("empty line at line 2"));
+        Assert.True(DataManager.HasKey("c"));
+        Assert.Single(Warnings, e => e.Message.Contains("empty line at line 2"));
     }
 
     [Fact]
@@ -40,22 +40,6 @@ public sealed class DataManagerLoadTests : IDisposable
         Assert.Equal(4, DataManager.GetInt("d", 0));
         Assert.Equal(StoreFolder.Text(first), File.ReadAllText(Assert.Single(_folder.CopiesOf(0))));
         Assert.Empty(Warnings);
-    }
-
-    [Fact]
-    public void AFileLeftUnloadedBehindAnEmptyLineIsCopiedAsideBeforeNewKeysReplaceIt()
-    {
-        var second = new[] { StoreFolder.Line("c", "3") };
-        _folder.Seed(new[] { "" }, second);
-        // Fill the first file so the next new key goes to the second.
-        for (var i = 0; i < 2; i++) DataManager.SetInt("x" + i, i);
-        DataManager.instance.keyStringsForFileDict[_folder.DataFile(0)].AddRange(
-            Enumerable.Repeat(StoreFolder.Line("pad", ""), DataManager.maxLinePerFile - 2));
-
-        DataManager.SetInt("e", 5);
-
-        Assert.Equal(new[] { StoreFolder.Line("e", "5") }, _folder.Lines(1));
-        Assert.Equal(StoreFolder.Text(second), File.ReadAllText(Assert.Single(_folder.CopiesOf(1))));
     }
 
     [Fact]

@@ -85,6 +85,8 @@ public sealed class DataManagerWriteTests : IDisposable
     [Fact]
     public void AnUnlistedFileInTheWayOfANewFileIsCopiedAsideBeforeItIsReplaced()
     {
+        // It appears after the store has loaded, so the store does not know it.
+        _ = DataManager.instance;
         var orphan = StoreFolder.Text(new[] { StoreFolder.Line("old", "1") });
         File.WriteAllText(_folder.DataFile(0), orphan);
 

@@ -56,6 +56,8 @@ public sealed class DataStoreCrashTests
         var unexpected = DataManager.instance.keyValueDict.Keys.Where(key => !allowed.ContainsKey(key)).ToList();
         Assert.True(unexpected.Count == 0, $"{context}: unexpected keys {string.Join(", ", unexpected)}");
         foreach (var file in DataManager.instance.keyStringsForFileDict.Keys) AssertWhole(file, context);
+        var temporary = Directory.GetFiles(folder.Path).Where(file => Engine.Storage.AtomicFile.IsTemporaryName(file)).ToList();
+        Assert.True(temporary.Count == 0, $"{context}: temporary files left after the start: {string.Join(", ", temporary)}");
     }
 
     /// <summary>For each key, the values a fresh load may hold: the last reported one, or the one being written.</summary>

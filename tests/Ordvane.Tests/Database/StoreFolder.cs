@@ -26,13 +26,19 @@ internal sealed class StoreFolder : IDisposable
 
     public string DataFile(int n) => System.IO.Path.Combine(Path, "data_" + n + "_file.json");
 
-    /// <summary>Ends the current host (saving its preferences) and starts a new one on the folder.</summary>
-    public HeadlessHost Restart()
+    /// <summary>
+    /// Ends the current host (saving its preferences), runs <paramref name="whileStopped"/> (to damage a file, say)
+    /// and starts a new one on the folder.
+    /// </summary>
+    public HeadlessHost Restart(Action? whileStopped = null)
     {
         Host.Dispose();
+        whileStopped?.Invoke();
         Host = Start();
         return Host;
     }
+
+    public string PreferencesPath => System.IO.Path.Combine(Path, "engine", "preferences.json");
 
     /// <summary>Writes data files as given and lists them, then restarts so the store loads them.</summary>
     public void Seed(params string[][] files)

@@ -152,7 +152,7 @@ public sealed class GunFiringTests : GunTestBase
         var shot = rig.Gun.mAnimation![rig.Gun.shootAnimClip!.Name]!;
         rig.PullTheTrigger();
         rig.StepUntil(() => rig.Carrier.loaded, what: "the bolt");
-        Assert.True(shot.Enabled && shot.Time > CarbineClips.Lowering.X, $"the kick is at {shot.Time}");
+        Assert.True(shot.Enabled && shot.Time > CarbineTemplate.Kick.Lowering.X, $"the kick is at {shot.Time}");
 
         float before = float.NaN, after = float.NaN;
         rig.Trigger.OnTriggerActivated += () => before = shot.Time;
@@ -161,10 +161,10 @@ public sealed class GunFiringTests : GunTestBase
         rig.Trigger.OnTriggerActivated += () => after = shot.Time;
         rig.PullHeldTrigger();
 
-        Assert.InRange(before, CarbineClips.Lowering.X, CarbineClips.Lowering.Y);
-        float settled = Mathf.InverseLerp(CarbineClips.Lowering.X, CarbineClips.Lowering.Y, before);
-        Assert.Equal(Mathf.Lerp(CarbineClips.Rising.X, CarbineClips.Rising.Y, 1f - settled), after, 5);
-        Assert.True(after < CarbineClips.Rising.Y, "the kick did not start again");
+        Assert.InRange(before, CarbineTemplate.Kick.Lowering.X, CarbineTemplate.Kick.Lowering.Y);
+        float settled = Mathf.InverseLerp(CarbineTemplate.Kick.Lowering.X, CarbineTemplate.Kick.Lowering.Y, before);
+        Assert.Equal(Mathf.Lerp(CarbineTemplate.Kick.Rising.X, CarbineTemplate.Kick.Rising.Y, 1f - settled), after, 5);
+        Assert.True(after < CarbineTemplate.Kick.Rising.Y, "the kick did not start again");
         Assert.Equal(2, Shots(rig));
     }
 

@@ -37,6 +37,12 @@ public sealed class InputControllerTests : IDisposable
     [InlineData("drag released while moving",
         "0@100,100 | 0@110,100 | ^0",
         "DragStart(-) | Drag(10,0) | DragEnd(80,0)", InputController.State.NONE)]
+    [InlineData("a tap after a drag released while moving starts from rest",
+        "0@100,100 | 0@110,100 | ^0 | 0@200,200 | ^0",
+        "DragStart(-) | Drag(10,0) | DragEnd(80,0) | DragStart(-) | DragEnd(0,0)", InputController.State.NONE)]
+    [InlineData("a tap after a moving drag turned pinch starts from rest",
+        "0@100,100 | 0@110,100 | 1@210,100 | ^0 ^1 | 2@300,300 | ^2",
+        "DragStart(-) | Drag(10,0) | DragEnd(80,0) ZoomStart | Zoom(0) | ZoomEnd DragStart(-) | DragEnd(0,0)", InputController.State.NONE)]
     [InlineData("cancelled drag",
         "0@100,100 | 0@100,120 | x0",
         "DragStart(-) | Drag(0,20) | DragEnd(0,160)", InputController.State.NONE)]

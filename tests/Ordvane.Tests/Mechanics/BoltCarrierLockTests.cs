@@ -44,11 +44,16 @@ public class BoltCarrierLockTests : IDisposable
         Assert.Equal(0.9f, rig.Carrier.normalized, 4);
     }
 
-    [Fact]
-    public void UnlockingAfterARefillStripsACartridgeWhenTheLockLiesBeyondTheExitPoint()
+    /// <summary>The return's first step from the lock may land anywhere forward of the exit point: it still strips.</summary>
+    [Theory]
+    [InlineData(0.9f, 5f)]
+    [InlineData(0.82f, 5f)]
+    [InlineData(0.9f, 60f)]
+    public void UnlockingAfterARefillStripsACartridgeWhenTheLockLiesBeyondTheExitPoint(float lockAt, float moveRate)
     {
-        var rig = LastRoundChambered(new CarrierSetup());
+        var rig = LastRoundChambered(new CarrierSetup { LockNormalized = lockAt, AutoMoveRate = moveRate });
         rig.Cycle();
+        Assert.Equal(lockAt, rig.Carrier.normalized, 4);
         rig.Magazine.Reload(-1);
         rig.Events.Clear();
 

@@ -1,6 +1,6 @@
 namespace Ordvane.Content.Guns;
 
-/// <summary>Paths (from the shotgun template's root) of its named parts and mechanism markers.</summary>
+/// <summary>Paths (from the shotgun model's root) of its own named parts; the mechanism markers are <see cref="GunPaths"/>'.</summary>
 public static class ShotgunPaths
 {
     public const string Receiver = "Body/Receiver";
@@ -19,42 +19,18 @@ public static class ShotgunPaths
     public const string RecoilPad = "Stock/RecoilPad";
     public const string GripCap = "Stock/GripCap";
 
-    /// <summary>The bolt's own space: the parent of the moving bolt and of its travel markers.</summary>
-    public const string Action = "Action";
+    /// <summary>The moving bolt, its handle on the right.</summary>
     public const string Bolt = "Action/Bolt";
-    public const string BoltMin = "Action/BoltMin";
-    public const string BoltMax = "Action/BoltMax";
-    public const string BoltExitPoint = "Action/BoltExitPoint";
-    public const string BoltLockPoint = "Action/BoltLockPoint";
-    public const string LoadStartPoint = "Action/LoadStartPoint";
-    public const string LoadEndPoint = "Action/LoadEndPoint";
-    public const string MaxLockPoint = "Action/MaxLockPoint";
-    public const string InnerBulletPoint = "Action/InnerBulletPoint";
-    public const string OuterBulletPoint = "Action/OuterBulletPoint";
-    public const string WayPath = "Action/WayPath";
-    public const string WayPathStart = "Action/WayPath/Start";
-    public const string EnterPoint = "Action/WayPath/EnterPoint";
 
-    /// <summary>The way path's points after its start, in order: onto the lifter, raised, the enter point.</summary>
-    public static IReadOnlyList<string> WayPathPoints { get; } = ["Action/WayPath/0", "Action/WayPath/1", EnterPoint];
+    /// <summary>Onto the lifter behind the tube, then lifted nose up, before the enter point.</summary>
+    public const int WayPathTurns = 2;
 
-    public static IReadOnlyList<string> ThrowPoints { get; } = ["ThrowPoints/0", "ThrowPoints/1", "ThrowPoints/2"];
-
-    /// <summary>The sliding trigger and its rest and fully pulled positions (same parent).</summary>
-    public const string Trigger = "Trigger";
-    public const string TriggerBlade = "Trigger/Blade";
-    public const string TriggerMin = "TriggerMin";
-    public const string TriggerMax = "TriggerMax";
-
-    public const string Muzzle = "Muzzle";
-    public const string EjectionPort = "EjectionPort";
     public const string LoadingPortPoint = "LoadingPortPoint";
 
     public static IReadOnlyList<string> All { get; } =
     [
         Receiver, LoadingPort, Lifter, TriggerGroup, Barrel, Rib, Sight, MagazineTube, MagazineCap, ForeEnd, ForeEndPanels, Stock,
-        WristPanels, RecoilPad, GripCap, Action, Bolt, BoltMin, BoltMax, BoltExitPoint, BoltLockPoint, LoadStartPoint, LoadEndPoint,
-        MaxLockPoint, InnerBulletPoint, OuterBulletPoint, WayPath, WayPathStart, .. WayPathPoints, .. ThrowPoints, Trigger,
-        TriggerBlade, TriggerMin, TriggerMax, Muzzle, EjectionPort, LoadingPortPoint,
+        WristPanels, RecoilPad, GripCap, Bolt, GunPaths.TriggerMin, GunPaths.TriggerMax, LoadingPortPoint,
+        .. GunPaths.Mechanism(WayPathTurns),
     ];
 }

@@ -38,6 +38,7 @@ public static class RangeCameraRig
         controller.BasePosition = center + Vector3.Normalize(baseDirection) * radius;
         controller.IgnoreObjects = false;
         controller.MDirection = CameraController.Direction.BOTH;
+        controller.resetViewKeys = [.. RangeKeyMap.Default.KeysOf(RangeAction.ResetView)];
 
         var player = o.AddComponent<AnimationPlayer>();
         var modes = o.AddComponent<MyCamera>();

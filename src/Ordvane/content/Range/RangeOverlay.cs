@@ -17,12 +17,12 @@ public sealed class RangeOverlay : Behaviour
     public const float MaxTimeScale = 1f;
     public const float TimeScaleStep = 0.1f;
 
-    private const string Help = "Drag a part to work it, elsewhere to orbit\nWheel or right-drag zooms, R resets the view\n[ ] or - + change the time scale";
-
     [Designer] internal Text? _text;
 
     /// <summary>What the overlay reports about the gun, one line each; none until a gun is on the range.</summary>
     [Designer] internal RangeGunStatus? _status;
+
+    [Designer] internal RangeKeyMap _keys = RangeKeyMap.Default;
 
     private readonly StringBuilder _builder = new();
     private string _shown = "";
@@ -47,6 +47,13 @@ public sealed class RangeOverlay : Behaviour
         return overlay;
     }
 
+    /// <summary>The help lines, with the keys of <paramref name="keys"/>.</summary>
+    public static string Help(RangeKeyMap keys) =>
+        "Drag a part to work it, elsewhere to orbit; wheel or right-drag zooms\n"
+        + $"{keys.LabelOf(RangeAction.Fire)} fires (hold), {keys.LabelOf(RangeAction.Load)} works the bolt, "
+        + $"{keys.LabelOf(RangeAction.Switch)} switches mode, {keys.LabelOf(RangeAction.Reload)} reloads\n"
+        + $"{keys.LabelOf(RangeAction.ResetView)} resets the view, {keys.LabelOf(RangeAction.Slower)} {keys.LabelOf(RangeAction.Faster)} change the time scale";
+
     /// <summary>The text shown now.</summary>
     public string Shown => _shown;
 
@@ -61,8 +68,8 @@ public sealed class RangeOverlay : Behaviour
     {
         var input = Host.Current.Input;
         int steps = 0;
-        if (input.GetKeyDown(Key.RightBracket) || input.GetKeyDown(Key.Equals) || input.GetKeyDown(Key.KeypadAdd)) steps++;
-        if (input.GetKeyDown(Key.LeftBracket) || input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.KeypadSubtract)) steps--;
+        if (_keys.WentDown(input, RangeAction.Faster)) steps++;
+        if (_keys.WentDown(input, RangeAction.Slower)) steps--;
         if (steps != 0) Time.TimeScale = StepTimeScale(Time.TimeScale, steps);
         Refresh();
     }
@@ -72,7 +79,7 @@ public sealed class RangeOverlay : Behaviour
         _builder.Clear();
         _status?.Describe(_builder);
         _builder.Append("Time scale: ").Append(Time.TimeScale.ToString("0.0", CultureInfo.InvariantCulture)).Append('\n');
-        _builder.Append('\n').Append(Help);
+        _builder.Append('\n').Append(Help(_keys));
         // Only a changed text is handed over, so the canvas lays out again only when something changed.
         if (_builder.Equals(_shown.AsSpan())) return;
         _shown = _builder.ToString();

@@ -43,6 +43,7 @@ public static class RangeScene
         status._displayName = entry.DisplayName;
         RangeOverlay.Create(status);
         gun.SceneObject.AddComponent<RangeLandmarks>()._gun = gun;
+        gun.SceneObject.AddComponent<RangeGunKeys>()._gun = gun;
         Host.Current.Log.Info($"Range: {gun.Name} at {gun.Transform.Position}, camera {gun.defaultCameraDistance} away.");
     }
 

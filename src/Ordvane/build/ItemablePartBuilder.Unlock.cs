@@ -1,0 +1,47 @@
+using Ordvane.Engine;
+
+namespace Ordvane.Build;
+
+public abstract partial class ItemablePartBuilder
+{
+    /// <summary>The unlock question; none asks with the catalogue's default texts.</summary>
+    [Designer] internal UnlockTexts? confirmPopUpData;
+
+    /// <summary>Shown when no rewarded video is ready.</summary>
+    [Designer] internal UnlockTexts noAds;
+
+    /// <summary>
+    /// Asks the player to watch a rewarded video for a locked item and unlocks it once the video was watched to the
+    /// end. Without a video ready, says so with an OK alone and leaves the item locked. An unknown or unlocked item,
+    /// a refused question and a video not watched to the end all answer false (or, for a refusal, nothing).
+    /// </summary>
+    public void UnlockItem(string itemId, Action<bool>? OnFinished)
+    {
+        var item = buildItemList.FirstOrDefault(i => i.id == itemId);
+        var services = UnlockServices.Current;
+        if (item is null || !item.locked || services?.prompt is not { } prompt)
+        {
+            OnFinished?.Invoke(false);
+            return;
+        }
+        if (!prompt.IsVideoAvaliable())
+        {
+            prompt.Ask(noAds, "", null, onlyPositive: true);
+            return;
+        }
+        prompt.Ask(confirmPopUpData ?? services.defaultQuestion, item.name, yes =>
+        {
+            if (yes) prompt.ShowVideo(watched => Unlocked(item, watched, OnFinished));
+        }, onlyPositive: false);
+    }
+
+    private static void Unlocked(IUnLockableBuildItem item, bool watched, Action<bool>? OnFinished)
+    {
+        if (watched)
+        {
+            GlobalHandler.SetItemLocked(item, false);
+            item.locked = false;
+        }
+        OnFinished?.Invoke(watched);
+    }
+}
