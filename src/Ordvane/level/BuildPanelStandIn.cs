@@ -1,4 +1,4 @@
-using Ordvane.Engine;
+using Ordvane.Build;
 
 namespace Ordvane.Level;
 
@@ -22,7 +22,7 @@ public sealed class BuildPanelStandIn : ShowHidePanel, ISubMenuContainer
     public bool showingSubMenu => false;
 
     /// <summary>Sets the panel up for a gun builder and reports it.</summary>
-    public void Init(object? gunBuilder)
+    public void Init(IGunBuilder? gunBuilder)
     {
         inilized = true;
         OnInilized?.Invoke();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ordvane.App;
 using Ordvane.Build;
 using Ordvane.BuildUI;
 using Ordvane.Core;
@@ -26,6 +27,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     [Designer] internal SelectableButton? inspectModeBtn;
     [Designer] internal BuildPanelStandIn? _buildPanelScript;
     [Designer] internal SimulateModePanelScript? _simulateModePanelScript;
+    [Designer] internal ConfirmationPopUp? _confirmationPopUp;
 
     private readonly Stack<UndoCommand> undoCommandStack = new();
     private readonly List<IBottomFiller> bottomFillers = new();
@@ -50,6 +52,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     public InspectorModePanelScript? inspectorModePanelScript => _inspectorModePanel;
     public BuildPanelStandIn? buildPanelScript => _buildPanelScript;
     public SimulateModePanelScript? simulateModePanelScript => _simulateModePanelScript;
+    public ConfirmationPopUp? confirmationPopUp => Live.Exists(_confirmationPopUp) ? _confirmationPopUp : null;
 
     /// <summary>True when no registered bottom filler has the strip.</summary>
     public bool bottomCleared => bottomFillers.All(f => f.bottomFillerState != BottomFillerState.FILLED);

@@ -196,7 +196,7 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
         bool simulation = mode == Mode.SIMULATION_MODE;
         if (gun is not null) gun.interaction = simulation;
         if (Controller is { } controller) controller.IgnoreObjects = !simulation;
-        if (gun?.builder is IActivable builder) builder.active = mode == Mode.BUILD_MODE;
+        if (Live.Exists(gun?.builder)) gun.builder.active = mode == Mode.BUILD_MODE;
         if (simulation && inilized) StartRoutine(FlyIntoSimulation(_modeChanges));
         else ArriveInMode(mode);
     }
@@ -250,8 +250,9 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
     /// <summary>The first state-settable with that object id, or null.</summary>
     public IStateSettable? GetStateSettableById(int id) => stateSettables.FirstOrDefault(s => s is not null && s.objectId == id);
 
-    /// <summary>Every state-settable's snapshot, in list order (an entry may be empty).</summary>
-    public IStateSave?[] GetCurrentGameStateSaves() => stateSettables.Select(s => s?.GetCurrentStateSave()).ToArray();
+    /// <summary>Every state-settable's snapshot, in list order; empty slots and objects without a snapshot give none.</summary>
+    public IStateSave[] GetCurrentGameStateSaves() =>
+        stateSettables.Select(s => s?.GetCurrentStateSave()).OfType<IStateSave>().ToArray();
 
     // ----- reloading -----
 

@@ -21,11 +21,11 @@ internal sealed class ActivityRig : IDisposable
 {
     public const string SelectionScene = "SelectionScene";
 
-    public ActivityRig(string gunId = "0", int loadIndex = 0, IStateSave?[]? snapshots = null, Action<HeadlessHost>? beforeOpen = null)
+    public ActivityRig(string gunId = "0", int loadIndex = 0, IStateSave[]? snapshots = null, Action<HeadlessHost>? beforeOpen = null)
     {
         ResetClassWide();
         Host = new HeadlessHost();
-        Host.Scenes.Register(ActivityScene.Name, ActivityScene.BuildIndex, ActivityScene.Build);
+        Host.Scenes.Register(ActivityScene.Name, ActivityScene.BuildIndex, scene => ActivityScene.Build(scene, null));
         Host.Scenes.Register(SelectionScene, 2, _ => new SceneObject("Selection Stand-in"));
         beforeOpen?.Invoke(Host);
         GameManager.LoadTheGun(gunId, loadIndex, snapshots);

@@ -119,6 +119,34 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void WhileAQuestionIsOpenEscapeAnswersItAndTheSceneStays()
+    {
+        var answers = new List<bool>();
+        using var rig = new ActivityRig();
+        rig.StepUntil(() => rig.ShowingPanels.Count == 1);
+        var popUp = rig.Ui.confirmationPopUp!;
+        rig.Level.AddToResolveBeforeExit(new AskingResolver(popUp, answers));
+
+        rig.PressEscape();
+        Assert.True(popUp.active);
+        rig.PressEscape();
+
+        Assert.Equal([false], answers);
+        Assert.False(popUp.active);
+        Assert.Equal(ActivityScene.Name, rig.Host.Scenes.ActiveScene?.Name);
+        Assert.Equal(["simulate"], rig.ShowingPanels);
+    }
+
+    private sealed class AskingResolver(ConfirmationPopUp popUp, List<bool> answers) : IResolve
+    {
+        public void Resolve(Action OnComplete) => popUp.Ask(new ConfirmPopUpData.Data("Leave?", "Leave the gun?"), "", yes =>
+        {
+            answers.Add(yes);
+            if (yes) OnComplete();
+        });
+    }
+
+    [Fact]
     public void AfterTheIdleTimeAtRestTheCameraGlidesHomeAndATouchRestartsTheWait()
     {
         using var rig = new ActivityRig();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 using Ordvane.Engine.UI;
+using Ordvane.Content.Shell;
 using Ordvane.Level;
 
 namespace Ordvane.Content.Activity;
@@ -41,6 +42,8 @@ internal static class ActivityInterface
         AddHints(main, theme);
         root.AddChild("Bottom Strip").Anchored(AnchorPreset.StretchBottom, new Vector2(-80f, 220f), new Vector2(0f, 28f));
         var temp = AddTempPanel(root, theme);
+        var popUp = PopUpView.Add(root);
+        managerObject.AddComponent<UIManager>()._confirmationPopUp = popUp;
 
         manager.mainIterationGroup = main.SceneObject;
         manager._tempInteractionPanel = temp;
@@ -50,6 +53,7 @@ internal static class ActivityInterface
         manager.inspectModeBtn = modes.Inspect;
         manager.simulatorBtn = modes.Simulate;
         manager.buildModeBtn = modes.Build;
+        manager._confirmationPopUp = popUp;
         return new Parts(manager, simulate.TimeScale, simulate.Smoke, modes.Animator);
     }
 

@@ -2,6 +2,7 @@ using Ordvane.App;
 using Ordvane.Camera;
 using Ordvane.Content.Guns;
 using Ordvane.Content.Range;
+using Ordvane.Content.Shell;
 using Ordvane.Engine;
 using Ordvane.Engine.Physics;
 using Ordvane.Interaction;
@@ -26,9 +27,16 @@ public static class ActivityScene
     /// <summary>A wider view than the range's, so the gun stays clear of the cards at the right.</summary>
     public const float FieldOfView = 60f;
 
-    public static void Build(Scene scene)
+    /// <summary>
+    /// Builds the scene for the gun the app asked for; opened straight from the command line (no request made yet),
+    /// for the gun <paramref name="commandLineGun"/> names.
+    /// </summary>
+    public static void Build(Scene scene, string? commandLineGun)
     {
-        var entry = GunCatalog.Find(GameManager.loadedGunDetails.gunId) ?? GunCatalog.Default;
+        AppObjects.Place();
+        if (GameManager.Instance is null && commandLineGun is not null)
+            GameManager.loadedGunDetails = new GameManager.LoadGunDetails(commandLineGun, 0, null);
+        var entry = GunCatalog.Find(ResourceManager.GetGunForId(GameManager.loadedGunDetails.gunId).id) ?? GunCatalog.Default;
         var start = ActivityStage.Build();
         var camera = RangeCameraRig.Create(start.Position, 1f, start.Right);
         camera.GetComponent<RenderCamera>()!.FieldOfView = FieldOfView;
