@@ -7,9 +7,9 @@ internal static class ActivityHints
     {
         "1" =>
         [
-            "Pump the fore-end back and forward",
-            "Click the cross-bolt safety",
+            "Pump the fore-end back and forward to load",
             "Drag the trigger back to fire",
+            "Pump again to throw the shell out",
         ],
         _ =>
         [
