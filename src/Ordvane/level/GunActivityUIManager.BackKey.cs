@@ -9,5 +9,6 @@ public sealed partial class GunActivityUIManager
     // so that nothing else acts on the same press.
     private bool BackKeyPressed() => !PopUpOpen() && BackKey.TryTake();
 
-    private bool PopUpOpen() => Live.Exists(_confirmationPopUp) && _confirmationPopUp.active;
+    private bool PopUpOpen() =>
+        (Live.Exists(_confirmationPopUp) && _confirmationPopUp.active) || SharedUIManager.Instance?.ConfirmantionPopUp is { active: true };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ordvane.App;
 using Ordvane.BuildUI;
 using Ordvane.Camera;
+using Ordvane.Content;
 using Ordvane.Content.Activity;
 using Ordvane.Core;
 using Ordvane.Engine;
@@ -25,10 +26,11 @@ internal sealed class ActivityRig : IDisposable
     {
         ResetClassWide();
         Host = new HeadlessHost();
-        Host.Scenes.Register(ActivityScene.Name, ActivityScene.BuildIndex, scene => ActivityScene.Build(scene, null));
-        Host.Scenes.Register(SelectionScene, 2, _ => new SceneObject("Selection Stand-in"));
+        SceneCatalog.RegisterAll(Host.Scenes);
         beforeOpen?.Invoke(Host);
-        GameManager.LoadTheGun(gunId, loadIndex, snapshots);
+        // Opened the way the app hands a choice over, straight into the scene (no loading panel before the first one).
+        GameManager.loadedGunDetails = new GameManager.LoadGunDetails(gunId, loadIndex, snapshots);
+        Host.Scenes.LoadScene(ActivityScene.Name);
         StepUntil(() => LevelManager.instance is { inilized: true }, 10f);
     }
 

@@ -83,8 +83,9 @@ public sealed class LevelManagerTests
         rig.Host.StepSeconds(1f);
         var view = rig.Camera.Transform.Position;
 
+        var before = rig.Level;
         GameManager.LoadTheGun("0", 0, rig.Level.GetCurrentGameStateSaves());
-        rig.StepUntil(() => LevelManager.instance is { inilized: true } && rig.ShowingPanels.Count == 1, 5f);
+        rig.StepUntil(() => LevelManager.instance is { inilized: true } level && level != before && rig.ShowingPanels.Count == 1, 5f);
         rig.Host.StepSeconds(0.5f);
 
         Assert.Equal(Mode.INSPECT_MODE, rig.Level.currentMode);
@@ -110,7 +111,9 @@ public sealed class LevelManagerTests
         b.Pending!();
         Assert.Equal(["asked B", "asked A"], journal);
         a.Pending!();
+        Assert.StartsWith(LevelManager.LoadingCaption, SceneLoader.instance.loadingPannelScript!.caption);
         rig.StepUntil(() => rig.Host.Scenes.ActiveScene?.Name == ActivityRig.SelectionScene, 5f);
+        rig.PressEscape();
 
         Assert.Equal(["asked B", "asked A", "exit"], journal);
         LevelManager.OnExit -= Exited;

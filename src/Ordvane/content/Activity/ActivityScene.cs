@@ -18,7 +18,7 @@ namespace Ordvane.Content.Activity;
 /// </summary>
 public static class ActivityScene
 {
-    public const string Name = "Gun Activity";
+    public const string Name = GameManager.GunActivityScene;
     public const int BuildIndex = 3;
 
     /// <summary>Seconds without a touch after which the camera glides back to its base view.</summary>
