@@ -21,6 +21,26 @@ internal static class ScreenProjection
         return along.LengthSquared() < 1e-8f ? Vector2.Zero : Vector2.Normalize(along);
     }
 
+    /// <summary>
+    /// How much shorter <paramref name="worldDirection"/> looks on the screen at <paramref name="worldPoint"/> than a
+    /// direction across the view: 1 when it lies across the view, towards 0 as it turns along it; 0 without a main
+    /// camera. A drag must be this much longer to move a part along it as far.
+    /// </summary>
+    public static float Foreshortening(Vector3 worldPoint, Vector3 worldDirection)
+    {
+        var camera = RenderCamera.Main;
+        if (camera is null || worldDirection.LengthSquared() < 1e-12f) return 0f;
+        var across = ScreenLength(camera, worldPoint, camera.Transform.Right);
+        return across < 1e-6f ? 0f : ScreenLength(camera, worldPoint, worldDirection) / across;
+    }
+
+    private static float ScreenLength(RenderCamera camera, Vector3 worldPoint, Vector3 worldDirection)
+    {
+        var from = camera.WorldToScreenPoint(worldPoint);
+        var to = camera.WorldToScreenPoint(worldPoint + Vector3.Normalize(worldDirection) * 0.01f);
+        return new Vector2(to.X - from.X, to.Y - from.Y).Length();
+    }
+
     /// <summary>The screen point (pixels) of <paramref name="worldPoint"/>; the screen's centre without a main camera.</summary>
     public static Vector2 Point(Vector3 worldPoint)
     {

@@ -81,6 +81,8 @@ public sealed class GunShowcase : Behaviour
     private IEnumerator WorkTheBolt(GunCore gun)
     {
         if (gun.boltCarrier is not { } carrier) yield break;
+        // A finger may hold a part between the showcase's moves; its provider cannot change under it.
+        yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE && !carrier.isInInteraction);
         var hand = new ScriptedHand();
         carrier.interactionProvider = hand;
         hand.Grab(carrier.touchableGO);
