@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -12,10 +13,12 @@ internal sealed class GpuMesh
 {
     private const int MaxChunkVertices = 65535;
 
-    private GpuMesh(RlMesh[] chunks, int version)
+    private GpuMesh(RlMesh[] chunks, int version, int id, Bounds localBounds)
     {
         Chunks = chunks;
         Version = version;
+        Id = id;
+        LocalBounds = localBounds;
     }
 
     public RlMesh[] Chunks { get; }
@@ -23,18 +26,36 @@ internal sealed class GpuMesh
     /// <summary>The mesh version uploaded.</summary>
     public int Version { get; }
 
+    /// <summary>A small number of its own, for sorting draws by mesh.</summary>
+    public int Id { get; }
+
+    /// <summary>The box around the uploaded vertices, in the mesh's own space (what culling tests, whatever the mesh's stored bounds say).</summary>
+    public Bounds LocalBounds { get; }
+
     public int LastUsedFrame { get; set; }
 
-    public static GpuMesh Upload(MeshData mesh, int version)
+    public static GpuMesh Upload(MeshData mesh, int version, int id = 0)
     {
         var chunks = new List<RlMesh>();
         foreach (var chunk in Split(mesh)) chunks.Add(UploadChunk(chunk));
-        return new GpuMesh(chunks.ToArray(), version);
+        return new GpuMesh(chunks.ToArray(), version, id, BoundsOf(mesh.Vertices));
     }
 
     public void Unload()
     {
         foreach (var c in Chunks) Rl.UnloadMesh(c);
+    }
+
+    private static Bounds BoundsOf(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return default;
+        Vector3 min = vertices[0], max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Bounds.FromMinMax(min, max);
     }
 
     private static unsafe RlMesh UploadChunk(MeshData chunk)

@@ -6,7 +6,8 @@ namespace Ordvane.Engine.Raylib.Rendering;
 internal sealed class GpuMeshCache
 {
     private readonly Dictionary<Mesh, GpuMesh> _entries = new(ReferenceEqualityComparer.Instance);
-    private int _frame;
+    private readonly List<Mesh> _stale = new();
+    private int _frame, _nextId;
 
     /// <summary>Uploads counted since start, for diagnostics and tests.</summary>
     public int UploadCount { get; private set; }
@@ -19,7 +20,7 @@ internal sealed class GpuMeshCache
         if (!_entries.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
         {
             gpu?.Unload();
-            gpu = GpuMesh.Upload(MeshData.Of(mesh), mesh.Version);
+            gpu = GpuMesh.Upload(MeshData.Of(mesh), mesh.Version, _nextId++ & 0xFFFFF);
             _entries[mesh] = gpu;
             UploadCount++;
         }
@@ -32,11 +33,15 @@ internal sealed class GpuMeshCache
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var (mesh, gpu) in _entries.Where(e => _frame - e.Value.LastUsedFrame > keepFrames).ToList())
+        // Gathered first (into a kept list, so the sweep allocates nothing), then removed.
+        foreach (var (mesh, gpu) in _entries)
+            if (_frame - gpu.LastUsedFrame > keepFrames) _stale.Add(mesh);
+        foreach (var mesh in _stale)
         {
-            gpu.Unload();
+            _entries[mesh].Unload();
             _entries.Remove(mesh);
         }
+        _stale.Clear();
     }
 
     public void Clear()

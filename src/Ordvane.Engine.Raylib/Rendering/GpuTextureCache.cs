@@ -21,6 +21,7 @@ public sealed class GpuTextureCache
     }
 
     private readonly Dictionary<Texture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _stale = new();
     private int _frame;
 
     /// <summary>Raylib's 1×1 white texture, for surfaces without one.</summary>
@@ -53,11 +54,14 @@ public sealed class GpuTextureCache
     {
         _frame++;
         if (_frame % 120 != 0) return;
-        foreach (var (texture, entry) in _entries.Where(e => _frame - e.Value.LastUsedFrame > keepFrames).ToList())
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.LastUsedFrame > keepFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
         {
-            Rl.UnloadTexture(entry.Gpu);
+            Rl.UnloadTexture(_entries[texture].Gpu);
             _entries.Remove(texture);
         }
+        _stale.Clear();
     }
 
     public void Clear()

@@ -25,8 +25,8 @@ internal sealed class LightSet
     public void Gather(IReadOnlyList<Light> lights, int cullingMask)
     {
         _sorted.Clear();
-        foreach (var l in lights)
-            if (l.IsActive && (cullingMask & (1 << l.SceneObject.Layer)) != 0 && l.Intensity > 0f) _sorted.Add(l);
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i] is var l && l.IsActive && (cullingMask & (1 << l.SceneObject.Layer)) != 0 && l.Intensity > 0f) _sorted.Add(l);
         _sorted.Sort(static (a, b) => Rank(b).CompareTo(Rank(a)));
         ShadowLight = _sorted.Count > 0 && _sorted[0] is { CastShadows: true, Type: LightType.Directional } key ? key : null;
         Count = Math.Min(_sorted.Count, Max);

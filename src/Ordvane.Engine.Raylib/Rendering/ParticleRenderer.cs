@@ -48,8 +48,10 @@ internal sealed class ParticleRenderer
     {
         _order.Clear();
         var eye = camera.Transform.Position;
-        foreach (var e in system.Effects)
+        var effects = system.Effects;
+        for (int i = 0; i < effects.Count; i++)
         {
+            var e = effects[i];
             if (!e.IsActive || e.AliveCount == 0 || (camera.CullingMask & (1 << e.SceneObject.Layer)) == 0) continue;
             _order.Add((Vector3.DistanceSquared(e.Transform.Position, eye), e));
         }

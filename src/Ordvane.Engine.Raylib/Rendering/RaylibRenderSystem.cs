@@ -19,24 +19,41 @@ namespace Ordvane.Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderSystem : EngineSystem
 {
+    private const int LitIndex = 0, CamoIndex = 1, UnlitIndex = 2, DepthIndex = 3;
+
     private readonly List<RenderPass> _passes = new();
-    private SurfaceProgram[] _litPrograms = [];
-    private readonly List<MeshRenderer> _casters = new();
+    private readonly List<ShadowCasterRecord> _casters = new();
     private readonly LightSet _lights = new();
     private readonly GpuMeshCache _meshes = new();
-    private SurfaceProgram? _lit, _camo, _unlit, _depth;
+    private readonly MaterialValuesCache _materials = new();
+    private readonly DrawQueue _queue = new();
+    private readonly Comparison<RenderPass> _passOrder = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
+    private readonly Action<List<ShadowCasterRecord>> _drawCasters;
+    private SurfaceProgram[] _programs = [];
+    private GlFunctions? _gl;
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private ShadowMap? _shadowMap;
+    private SceneTarget? _sceneTarget;
+    private int _pass;
     private Texture? _vignette;
     private ParticleRenderer? _particles;
     private bool _shadowsReady;
     // After shutdown the GL objects are gone and must not be made again for a late frame.
     private bool _shutDown;
 
+    public RaylibRenderSystem() => _drawCasters = DrawCasters;
+
     /// <summary>Textures on the GPU; overlays draw sprites through it too.</summary>
     public GpuTextureCache Textures { get; } = new();
 
     /// <summary>Mesh draws in the last frame, for diagnostics and benchmarks.</summary>
     public int DrawCount { get; private set; }
+
+    /// <summary>Times the shadow map was drawn since start: it is drawn again only when a caster or the key light moved.</summary>
+    public int ShadowRedrawCount => _shadowMap?.RedrawCount ?? 0;
+
+    /// <summary>Casters in the shadow map as last drawn (those inside the light's box).</summary>
+    public int ShadowCasterCount => _shadowMap?.CasterCount ?? 0;
 
     private RenderWorld World => RenderWorld.Of(Host);
 
@@ -50,55 +67,109 @@ public sealed class RaylibRenderSystem : EngineSystem
         if (!EnsureLoaded()) return;
         DrawCount = 0;
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        IReadOnlyList<ScreenshotRequest> requests = World.HasScreenshotRequests ? World.TakeScreenshotRequests() : [];
         PrepareShadows();
         Rlgl.Viewport(0, 0, width, height);
-        DrawFrame(new RenderContext(width, height, 1f));
-        foreach (var request in requests) Capture(request, width, height);
+        DrawFrame(new RenderContext(width, height, 1f), toWindow: true);
+        if (World.HasScreenshotRequests)
+            foreach (var request in World.TakeScreenshotRequests()) Capture(request, width, height);
         _meshes.EndFrame();
+        _materials.EndFrame();
         Textures.EndFrame();
     }
 
     private bool EnsureLoaded()
     {
-        if (_lit is not null) return true;
+        if (_programs.Length > 0) return true;
         if (_shutDown) return false;
-        _lit = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment());
-        _camo = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment("CAMO"));
-        _unlit = new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.UnlitFragment);
-        _depth = new SurfaceProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _litPrograms = [_lit, _camo];
-        if (!_lit.IsValid || !_camo.IsValid)
+        _gl = new GlFunctions();
+        _programs =
+        [
+            new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment()),
+            new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.Fragment("CAMO")),
+            new SurfaceProgram(ShaderSources.LitVertex, ShaderSources.UnlitFragment),
+            new SurfaceProgram(ShaderSources.DepthVertex, ShaderSources.DepthFragment),
+        ];
+        if (!_programs[LitIndex].IsValid || !_programs[CamoIndex].IsValid)
             Host.Log.Error("The lit shaders did not compile; surfaces are drawn with raylib's default shader.");
-        _shadowMap = new ShadowMap(2048);
-        if (!_shadowMap.IsValid) Host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         _vignette = new Texture(VignetteImage(128), "Vignette") { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
         _particles = new ParticleRenderer(Textures);
         return true;
     }
 
-    private void DrawFrame(RenderContext context)
+    /// <summary>
+    /// Draws every pass. Into the window, the cameras before the first overlay (the 3D scene) go through the scene
+    /// target when the settings ask for multisampling or a render scale; overlays and what comes after them draw
+    /// straight into the window at its full resolution.
+    /// </summary>
+    private void DrawFrame(RenderContext context, bool toWindow)
     {
-        Rl.ClearBackground(RlColor.Black);
         BuildPasses();
-        foreach (var pass in _passes)
+        // A first camera that clears the whole target leaves nothing of an earlier clear to see.
+        if (_passes.Count == 0 || _passes[0].Camera is not { ClearFlags: CameraClearFlags.SolidColor, Rect: var r } || r != ScreenRect.Unit)
+            Rl.ClearBackground(RlColor.Black);
+        int next = 0;
+        if (toWindow && _passes.Count > 0 && _passes[0].Camera is not null && SceneTargetFor(context) is { } target)
         {
+            target.Begin();
+            var scene = new RenderContext(target.Width, target.Height, context.PixelScale);
+            for (; next < _passes.Count && _passes[next].Camera is { } camera; next++) DrawCamera(camera, scene);
+            target.EndAndPresent(context.TargetWidth, context.TargetHeight);
+        }
+        for (; next < _passes.Count; next++)
+        {
+            var pass = _passes[next];
             if (pass.Camera is { } camera) DrawCamera(camera, context);
             else if (pass.Overlay is { } overlay) DrawOverlay(overlay, context);
         }
     }
+
+    /// <summary>The scene target the settings call for at this window size, or null to draw straight into the window.</summary>
+    private SceneTarget? SceneTargetFor(RenderContext context)
+    {
+        var settings = Settings;
+        int samples = _gl!.CanMultisample ? Math.Min(settings.Msaa, Math.Max(_gl.MaxSampleCount(), 0)) : 0;
+        bool canBlit = _gl.CanMultisample;
+        int w = Math.Max(1, (int)MathF.Round(context.TargetWidth * settings.RenderScale));
+        int h = Math.Max(1, (int)MathF.Round(context.TargetHeight * settings.RenderScale));
+        if (!canBlit || (samples == 0 && w == context.TargetWidth && h == context.TargetHeight))
+        {
+            if (!canBlit && (settings.Msaa > 0 || settings.RenderScale < 1f)) WarnOnce("This OpenGL driver cannot blit framebuffers: the scene is drawn at full resolution without multisampling.");
+            DropSceneTarget();
+            return null;
+        }
+        if (_sceneTarget is { } t && t.Width == w && t.Height == h && t.Samples == samples) return t.IsValid ? t : null;
+        DropSceneTarget();
+        _sceneTarget = new SceneTarget(_gl, w, h, samples);
+        if (!_sceneTarget.IsValid) WarnOnce($"The scene framebuffer ({w}×{h}, {samples} samples) is incomplete: the scene is drawn straight into the window.");
+        return _sceneTarget.IsValid ? _sceneTarget : null;
+    }
+
+    private void DropSceneTarget()
+    {
+        _sceneTarget?.Unload();
+        _sceneTarget = null;
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (_warned.Add(message)) Host.Log.Warning(message);
+    }
+
+    private GraphicsSettings Settings => GraphicsSettings.Of(Host);
 
     private void BuildPasses()
     {
         _passes.Clear();
         var world = World;
         int order = 0;
-        foreach (var c in world.Cameras)
-            if (c.IsActive) _passes.Add(new RenderPass(c.Depth, order++, c, null));
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i] is { IsActive: true } c) _passes.Add(new RenderPass(c.Depth, order++, c, null));
         // At equal depth a camera draws before an overlay: a canvas at the world camera's depth shows over the world.
         order = 1 << 20;
-        foreach (var o in world.Overlays) _passes.Add(new RenderPass(o.Depth, order++, null, o));
-        _passes.Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order));
+        var overlays = world.Overlays;
+        for (int i = 0; i < overlays.Count; i++) _passes.Add(new RenderPass(overlays[i].Depth, order++, null, overlays[i]));
+        _passes.Sort(_passOrder);
     }
 
     private void DrawOverlay(IRenderOverlay overlay, RenderContext context)
@@ -119,12 +190,16 @@ public sealed class RaylibRenderSystem : EngineSystem
         Clear(camera, x, y, w, h, context);
 
         Rlgl.Viewport(x, y, w, h);
-        GlState.Begin3D(camera.WorldToCameraMatrix, Camera.Perspective(camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip));
+        var view = camera.WorldToCameraMatrix;
+        var projection = Camera.Perspective(camera.FieldOfView, w / (float)h, camera.NearClip, camera.FarClip);
+        GlState.Begin3D(view, projection);
         try
         {
+            _pass++;
+            foreach (var p in _programs) p.ResetState();
             _lights.Gather(World.Lights, camera.CullingMask);
-            SetFrameUniforms(camera, new Vector4(x, y, w, h));
-            DrawRenderers(camera);
+            QueueRenderers(camera, new Frustum(view * projection));
+            DrawQueued(FrameUniformsOf(camera, new Vector4(x, y, w, h)));
             _particles!.Draw(Host, camera);
         }
         finally
@@ -135,6 +210,14 @@ public sealed class RaylibRenderSystem : EngineSystem
         }
 
         if (camera.ClearFlags == CameraClearFlags.SolidColor) DrawVignette(x, y, w, h, context);
+    }
+
+    private FrameUniforms FrameUniformsOf(Camera camera, Vector4 viewport)
+    {
+        var env = World.Environment;
+        var bottom = camera.ClearColor;
+        return new FrameUniforms(env, camera.Transform.Position, viewport, _shadowsReady && _lights.ShadowLight is not null,
+            bottom, env.BackdropTopColor ?? bottom);
     }
 
     private static (int x, int y, int w, int h) PixelRect(Camera camera, RenderContext context)
@@ -174,76 +257,91 @@ public sealed class RaylibRenderSystem : EngineSystem
         Rlgl.DisableScissorTest();
     }
 
-    private void SetFrameUniforms(Camera camera, Vector4 viewport)
+    /// <summary>Fills the queue with the renderers this camera sees, sorted for few state changes.</summary>
+    private void QueueRenderers(Camera camera, Frustum frustum)
     {
-        var env = World.Environment;
-        bool shadows = _shadowsReady && _lights.ShadowLight is not null;
-        var bottom = camera.ClearColor;
-        var top = env.BackdropTopColor ?? bottom;
-        foreach (var p in _litPrograms)
+        _queue.Clear();
+        var eye = camera.Transform.Position;
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var renderers = World.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            p.Set("viewPos", camera.Transform.Position);
-            p.Set("lightCount", _lights.Count);
-            p.Set("lightVectors", _lights.Vectors, LightSet.Max);
-            p.Set("lightColors", _lights.Colors, LightSet.Max);
-            p.SetRgb("skyColor", env.SkyColor);
-            p.SetRgb("groundColor", env.GroundColor);
-            p.Set("ambientIntensity", env.AmbientIntensity);
-            p.Set("exposure", env.Exposure);
-            p.Set("shadowStrength", shadows ? 0.85f : 0f);
-            p.Set("shadowTexel", 1f / (_shadowMap?.Size ?? 1));
-            p.Set("lightViewProjection", _shadowMap?.ViewProjection ?? Matrix4x4.Identity);
-            p.Set("fogRange", new Vector2(env.FogStart, env.FogEnd));
-            p.SetRgb("backdropBottom", bottom);
-            p.SetRgb("backdropTop", top);
-            p.Set("viewportRect", viewport);
+            var r = renderers[i];
+            if (!Visible(r, camera.CullingMask) || _meshes.Get(r.Mesh!) is not { } gpu) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(gpu.LocalBounds.Transformed(model))) continue;
+            var values = _materials.Get(r.SharedMaterial!);
+            int index = ProgramIndex(values.Shader);
+            _queue.Add(r, gpu, values, _programs[index], index, model, eye);
         }
+        _queue.Sort();
     }
 
-    private void DrawRenderers(Camera camera)
+    private void DrawQueued(in FrameUniforms frame)
     {
-        var shadow = _shadowsReady && _lights.ShadowLight is not null ? _shadowMap!.Depth : GpuTextureCache.White;
-        foreach (var r in World.Renderers)
+        // The comparing sampler always gets a depth texture; the strength uniform decides whether it counts.
+        var shadow = _shadowMap is { IsValid: true } map ? map.Depth : GpuTextureCache.White;
+        foreach (ref readonly var item in _queue.Items)
         {
-            if (!Visible(r, camera.CullingMask)) continue;
-            DrawRenderer(r, shadow);
+            var program = item.Program;
+            if (program.FramePass != _pass) SetFrameUniforms(program, frame);
+            if (!ReferenceEquals(program.CurrentMaterial, item.Material)) SetMaterial(program, item.Material, shadow);
+            float receive = item.Renderer.ReceiveShadows ? 1f : 0f;
+            if (program.CurrentReceiveShadows != receive)
+            {
+                program.Set(SurfaceUniform.ReceiveShadows, receive);
+                program.CurrentReceiveShadows = receive;
+            }
+            foreach (var chunk in item.Mesh.Chunks) program.Draw(chunk, item.Model);
+            DrawCount++;
         }
+        _queue.Clear();
+    }
+
+    private void SetFrameUniforms(SurfaceProgram p, in FrameUniforms f)
+    {
+        p.FramePass = _pass;
+        if (!p.Has(SurfaceUniform.LightCount)) return;
+        p.Set(SurfaceUniform.ViewPos, f.ViewPos);
+        p.Set(SurfaceUniform.LightCount, _lights.Count);
+        p.Set(SurfaceUniform.LightVectors, _lights.Vectors, LightSet.Max);
+        p.Set(SurfaceUniform.LightColors, _lights.Colors, LightSet.Max);
+        p.SetRgb(SurfaceUniform.SkyColor, f.Environment.SkyColor);
+        p.SetRgb(SurfaceUniform.GroundColor, f.Environment.GroundColor);
+        p.Set(SurfaceUniform.AmbientIntensity, f.Environment.AmbientIntensity);
+        p.Set(SurfaceUniform.Exposure, f.Environment.Exposure);
+        p.Set(SurfaceUniform.ShadowStrength, f.Shadows ? 0.85f : 0f);
+        p.Set(SurfaceUniform.ShadowTexel, 1f / (_shadowMap?.Size ?? 1));
+        p.Set(SurfaceUniform.ShadowSoft, Settings.Shadows == ShadowQuality.High ? 1f : 0f);
+        p.Set(SurfaceUniform.LightViewProjection, _shadowMap?.ViewProjection ?? Matrix4x4.Identity);
+        p.Set(SurfaceUniform.FogRange, new Vector2(f.Environment.FogStart, f.Environment.FogEnd));
+        p.SetRgb(SurfaceUniform.BackdropBottom, f.BackdropBottom);
+        p.SetRgb(SurfaceUniform.BackdropTop, f.BackdropTop);
+        p.Set(SurfaceUniform.ViewportRect, f.Viewport);
+    }
+
+    private void SetMaterial(SurfaceProgram program, MaterialValues m, Texture2D shadow)
+    {
+        program.CurrentMaterial = m;
+        program.Set(SurfaceUniform.BaseColor, m.BaseColor);
+        program.Set(SurfaceUniform.Metallic, m.Metallic);
+        program.Set(SurfaceUniform.Gloss, m.Gloss);
+        if (program == _programs[CamoIndex])
+        {
+            program.Set(SurfaceUniform.CamoRed, m.CamoRed);
+            program.Set(SurfaceUniform.CamoGreen, m.CamoGreen);
+            program.Set(SurfaceUniform.CamoBlue, m.CamoBlue);
+            program.Set(SurfaceUniform.CamoBlack, m.CamoBlack);
+            program.Set(SurfaceUniform.CamoScale, m.CamoScale);
+        }
+        program.BindTextures(Textures.Get(m.MainTexture), Textures.Get(m.CamoMask), shadow);
     }
 
     private static bool Visible(MeshRenderer r, int cullingMask) =>
         r.IsActive && r.Mesh is not null && r.SharedMaterial is not null && (cullingMask & (1 << r.SceneObject.Layer)) != 0;
 
-    private void DrawRenderer(MeshRenderer r, Texture2D shadow)
-    {
-        var gpu = _meshes.Get(r.Mesh!);
-        if (gpu is null) return;
-        var material = r.SharedMaterial!;
-        var program = ProgramFor(material.Shader);
-        program.Set("baseColor", material.Color);
-        if (program != _unlit)
-        {
-            program.Set("metallic", material.GetFloat("_Metallic"));
-            program.Set("gloss", material.GetFloat("_Glossiness"));
-            program.Set("receiveShadows", r.ReceiveShadows ? 1f : 0f);
-        }
-        if (program == _camo) SetCamoUniforms(program, material);
-        program.BindTextures(Textures.Get(material.MainTexture), Textures.Get(material.GetTexture("_CamoPatternMap")), shadow);
-        var model = r.Transform.LocalToWorldMatrix;
-        foreach (var chunk in gpu.Chunks) program.Draw(chunk, model);
-        DrawCount++;
-    }
-
-    private static void SetCamoUniforms(SurfaceProgram program, Material material)
-    {
-        program.Set("camoRed", material.GetColor("_CamoRedTint"));
-        program.Set("camoGreen", material.GetColor("_CamoGreenTint"));
-        program.Set("camoBlue", material.GetColor("_CamoBlueTint"));
-        program.Set("camoBlack", material.GetColor("_CamoBlackTint"));
-        program.Set("camoScale", material.GetFloat("_CamoScale"));
-    }
-
-    private SurfaceProgram ProgramFor(Shader shader) =>
-        ReferenceEquals(shader, Shader.Camo) ? _camo! : ReferenceEquals(shader, Shader.Unlit) ? _unlit! : _lit!;
+    private static int ProgramIndex(Shader shader) =>
+        ReferenceEquals(shader, Shader.Camo) ? CamoIndex : ReferenceEquals(shader, Shader.Unlit) ? UnlitIndex : LitIndex;
 
     // ----- shadows -----
 
@@ -251,38 +349,59 @@ public sealed class RaylibRenderSystem : EngineSystem
     {
         _shadowsReady = false;
         var env = World.Environment;
-        if (!env.Shadows || _shadowMap is not { IsValid: true }) return;
+        var quality = Settings.Shadows;
+        if (!env.Shadows || quality == ShadowQuality.Off || EnsureShadowMap(quality == ShadowQuality.High ? 2048 : 1024) is not { IsValid: true } map) return;
         _lights.Gather(World.Lights, ~0);
         if (_lights.ShadowLight is not { } key) return;
         _casters.Clear();
-        foreach (var r in World.Renderers)
-            if (r.CastShadows && Visible(r, ~0) && !ReferenceEquals(r.SharedMaterial!.Shader, Shader.Unlit)) _casters.Add(r);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var renderers = World.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || !Visible(r, ~0) || ReferenceEquals(r.SharedMaterial!.Shader, Shader.Unlit)) continue;
+            if (_meshes.Get(r.Mesh!) is not { } gpu) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            _casters.Add(new ShadowCasterRecord(r, gpu, model, gpu.LocalBounds.Transformed(model)));
+        }
         var main = World.MainCamera ?? FirstCamera();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * env.ShadowDistance * 0.4f;
-        _shadowMap.Render(key, _casters, env.ShadowDistance, focus, DrawCasters);
+        map.Render(key, _casters, env.ShadowDistance, focus, _drawCasters);
         _shadowsReady = true;
     }
 
-    private Camera? FirstCamera() => World.Cameras.FirstOrDefault(c => c.IsActive);
+    /// <summary>The shadow map at the size the quality asks for, made (again) when the size changes.</summary>
+    private ShadowMap EnsureShadowMap(int size)
+    {
+        if (_shadowMap is { } map && map.Size == size) return map;
+        _shadowMap?.Unload();
+        _shadowMap = new ShadowMap(size, _gl!);
+        if (!_shadowMap.IsValid) WarnOnce("The shadow map framebuffer is incomplete or cannot be compared; shadows are off.");
+        return _shadowMap;
+    }
 
-    private void DrawCasters()
+    private Camera? FirstCamera()
+    {
+        var cameras = World.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].IsActive) return cameras[i];
+        return null;
+    }
+
+    private void DrawCasters(List<ShadowCasterRecord> casters)
     {
         var white = GpuTextureCache.White;
-        foreach (var r in _casters)
-        {
-            var gpu = _meshes.Get(r.Mesh!);
-            if (gpu is null) continue;
-            _depth!.BindTextures(white, white, white);
-            var model = r.Transform.LocalToWorldMatrix;
-            foreach (var chunk in gpu.Chunks) _depth.Draw(chunk, model);
-        }
+        var depth = _programs[DepthIndex];
+        depth.BindTextures(white, white, white);
+        foreach (var c in casters)
+            foreach (var chunk in c.Mesh.Chunks) depth.Draw(chunk, c.Model);
     }
 
     // ----- finishing touches -----
 
     private void DrawVignette(int x, int y, int w, int h, RenderContext context)
     {
-        float strength = World.Environment.Vignette;
+        float strength = Settings.Vignette ? World.Environment.Vignette : 0f;
         if (strength <= 0f || _vignette is null) return;
         var tex = Textures.Get(_vignette);
         var tint = new RlColor((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(strength * 255f, 0f, 255f));
@@ -340,7 +459,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         try
         {
             Rl.BeginTextureMode(target);
-            DrawFrame(new RenderContext(width, height, scale));
+            DrawFrame(new RenderContext(width, height, scale), toWindow: false);
             Rl.EndTextureMode();
             byte* data = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
             try { return FromRows(data, width, height, topFirst: false); }
@@ -378,8 +497,9 @@ public sealed class RaylibRenderSystem : EngineSystem
         Textures.Clear();
         _particles?.Unload();
         _shadowMap?.Unload();
-        foreach (var p in new[] { _lit, _camo, _unlit, _depth }) p?.Unload();
-        _lit = _camo = _unlit = _depth = null;
+        DropSceneTarget();
+        foreach (var p in _programs) p.Unload();
+        _programs = [];
         _shutDown = true;
     }
 }

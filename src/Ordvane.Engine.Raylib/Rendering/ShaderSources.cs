@@ -39,7 +39,7 @@ internal static class ShaderSources
 
         uniform sampler2D texture0;   // _MainTex
         uniform sampler2D texture1;   // _CamoPatternMap
-        uniform sampler2D texture2;   // shadow map (depth)
+        uniform sampler2DShadow texture2;   // shadow map (depth, compared by the sampler)
 
         uniform vec4 baseColor;
         uniform float metallic;
@@ -57,6 +57,7 @@ internal static class ShaderSources
 
         uniform float shadowStrength;  // 0 when no shadow map is bound
         uniform float shadowTexel;
+        uniform float shadowSoft;      // 1: four filtered taps, 0: one
         uniform float receiveShadows;
 
         uniform vec2 fogRange;
@@ -134,14 +135,17 @@ internal static class ShaderSources
             vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0006);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                {
-                    float depth = texture(texture2, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += p.z - bias > depth ? 0.0 : 1.0;
-                }
-            return mix(1.0, lit / 9.0, shadowStrength);
+            float z = p.z - bias;
+            // Each fetch compares and blends four texels; four fetches a texel apart soften like a 3×3 kernel.
+            float lit;
+            if (shadowSoft > 0.5)
+            {
+                float h = 0.5 * shadowTexel;
+                lit = 0.25 * (texture(texture2, vec3(p.xy + vec2(-h, -h), z)) + texture(texture2, vec3(p.xy + vec2(h, -h), z))
+                    + texture(texture2, vec3(p.xy + vec2(-h, h), z)) + texture(texture2, vec3(p.xy + vec2(h, h), z)));
+            }
+            else lit = texture(texture2, vec3(p.xy, z));
+            return mix(1.0, lit, shadowStrength);
         }
 
         vec3 acesFilm(vec3 x)

@@ -14,7 +14,15 @@ namespace Ordvane.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class SurfaceProgram
 {
-    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+    private static readonly string[] UniformNames =
+    [
+        "viewPos", "lightCount", "lightVectors", "lightColors", "skyColor", "groundColor", "ambientIntensity", "exposure",
+        "shadowStrength", "shadowTexel", "shadowSoft", "lightViewProjection", "fogRange", "backdropBottom", "backdropTop", "viewportRect",
+        "baseColor", "metallic", "gloss", "camoRed", "camoGreen", "camoBlue", "camoBlack", "camoScale",
+        "receiveShadows",
+    ];
+
+    private readonly int[] _locations;
     private RlMaterial _material;
 
     public SurfaceProgram(string vertex, string fragment)
@@ -27,6 +35,8 @@ internal sealed unsafe class SurfaceProgram
         Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = Rl.GetShaderLocation(Shader, "texture0");
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Rl.GetShaderLocation(Shader, "texture1");
         Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Rl.GetShaderLocation(Shader, "texture2");
+        _locations = new int[UniformNames.Length];
+        for (int i = 0; i < UniformNames.Length; i++) _locations[i] = Rl.GetShaderLocation(Shader, UniformNames[i]);
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -36,36 +46,63 @@ internal sealed unsafe class SurfaceProgram
     /// <summary>False when the GL driver rejected the program (raylib then falls back to its default shader).</summary>
     public bool IsValid { get; }
 
-    public int Location(string name)
+    /// <summary>The pass whose per-frame uniforms this program holds; the renderer sets them on first use in a pass.</summary>
+    public int FramePass { get; set; } = -1;
+
+    /// <summary>The material values set last, so consecutive draws of one material set them once.</summary>
+    public MaterialValues? CurrentMaterial { get; set; }
+
+    /// <summary>The receive-shadows value set last (−1 when unknown).</summary>
+    public float CurrentReceiveShadows { get; set; } = -1f;
+
+    public bool Has(SurfaceUniform u) => _locations[(int)u] >= 0;
+
+    public void Set(SurfaceUniform u, float value)
     {
-        if (!_locations.TryGetValue(name, out int loc))
-        {
-            loc = Rl.GetShaderLocation(Shader, name);
-            _locations[name] = loc;
-        }
-        return loc;
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
     }
 
-    public void Set(string name, float value) => Rl.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
+    public void Set(SurfaceUniform u, int value)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Int);
+    }
 
-    public void Set(string name, int value) => Rl.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Int);
+    public void Set(SurfaceUniform u, Vector2 value)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec2);
+    }
 
-    public void Set(string name, Vector2 value) => Rl.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
+    public void Set(SurfaceUniform u, Vector3 value)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec3);
+    }
 
-    public void Set(string name, Vector3 value) => Rl.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+    public void Set(SurfaceUniform u, Vector4 value)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec4);
+    }
 
-    public void Set(string name, Vector4 value) => Rl.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec4);
+    public void Set(SurfaceUniform u, Color value) => Set(u, value.ToVector4());
 
-    public void Set(string name, Color value) => Set(name, value.ToVector4());
+    public void SetRgb(SurfaceUniform u, Color value) => Set(u, new Vector3(value.r, value.g, value.b));
 
-    public void SetRgb(string name, Color value) => Set(name, new Vector3(value.r, value.g, value.b));
-
-    public void Set(string name, Vector4[] values, int count) =>
-        Rl.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+    public void Set(SurfaceUniform u, Vector4[] values, int count)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValueV(Shader, loc, values, ShaderUniformDataType.Vec4, count);
+    }
 
     /// <summary>Sets a matrix given in the engine's row-vector convention.</summary>
-    public void Set(string name, Matrix4x4 engineMatrix) =>
-        Rl.SetShaderValueMatrix(Shader, Location(name), Matrix4x4.Transpose(engineMatrix));
+    public void Set(SurfaceUniform u, Matrix4x4 engineMatrix)
+    {
+        int loc = _locations[(int)u];
+        if (loc >= 0) Rl.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(engineMatrix));
+    }
 
     /// <summary>Binds the textures of the next draw to slots 0, 1 and 2.</summary>
     public void BindTextures(Texture2D main, Texture2D camo, Texture2D shadow)
@@ -77,6 +114,14 @@ internal sealed unsafe class SurfaceProgram
 
     /// <summary>Draws a mesh chunk placed by an engine (row-vector) model matrix.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 engineModel) => Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(engineModel));
+
+    /// <summary>Forgets what was set, so the next pass sets everything again.</summary>
+    public void ResetState()
+    {
+        FramePass = -1;
+        CurrentMaterial = null;
+        CurrentReceiveShadows = -1f;
+    }
 
     public void Unload()
     {

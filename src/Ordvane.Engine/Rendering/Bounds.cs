@@ -32,6 +32,18 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
     /// <summary>The smallest box holding this box and the point. The box itself is left as it is.</summary>
     public Bounds Encapsulate(Vector3 point) => FromMinMax(Vector3.Min(min, point), Vector3.Max(max, point));
 
+    /// <summary>The axis-aligned box around this box placed by a (row-vector) matrix: the same as transforming its eight corners.</summary>
+    public Bounds Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(center, m);
+        var e = extents;
+        var reach = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new Bounds(c, reach * 2f);
+    }
+
     /// <summary>The smallest box holding both boxes. The box itself is left as it is.</summary>
     public Bounds Encapsulate(Bounds other) =>
         FromMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));

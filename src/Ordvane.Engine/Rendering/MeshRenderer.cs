@@ -74,21 +74,7 @@ public class MeshRenderer : Behaviour, IAnimatable
         get
         {
             if (Mesh is null) return new Bounds(Transform.Position, Vector3.Zero);
-            var local = Mesh.bounds;
-            var m = Transform.LocalToWorldMatrix;
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            for (int corner = 0; corner < 8; corner++)
-            {
-                var p = new Vector3(
-                    (corner & 1) == 0 ? local.min.X : local.max.X,
-                    (corner & 2) == 0 ? local.min.Y : local.max.Y,
-                    (corner & 4) == 0 ? local.min.Z : local.max.Z);
-                var w = Vector3.Transform(p, m);
-                min = Vector3.Min(min, w);
-                max = Vector3.Max(max, w);
-            }
-            return Bounds.FromMinMax(min, max);
+            return Mesh.bounds.Transformed(Transform.LocalToWorldMatrix);
         }
     }
 

@@ -53,14 +53,13 @@ public class ShotgunMarkerTests : IDisposable
     }
 
     [Fact]
-    public void Bolt_handle_stands_out_of_the_port_and_stays_inside_it_over_the_whole_travel()
+    public void The_fore_end_makes_a_full_stroke_clear_of_the_receiver_and_the_bolt_stays_inside_it()
     {
+        var foreEnd = Find(_shotgun, ShotgunPaths.ForeEnd).GetComponent<MeshRenderer>()!.Mesh!;
         var bolt = Find(_shotgun, ShotgunPaths.Bolt).GetComponent<MeshRenderer>()!.Mesh!;
-        var handle = bolt.vertices.Where(v => v.X > ShotgunLayout.ReceiverHalfWidth).ToList();
 
-        Assert.NotEmpty(handle);
-        Assert.True(handle.Max(v => v.Z) < ShotgunLayout.PortFront, "the closed handle is ahead of the port");
-        Assert.True(handle.Min(v => v.Z) - ShotgunLayout.BoltTravel > ShotgunLayout.PortRear, "the open handle runs past the port");
-        Assert.True(handle.Min(v => v.Y) > ShotgunLayout.PortBottom && handle.Max(v => v.Y) < ShotgunLayout.TopSeam);
+        Assert.True(foreEnd.vertices.Min(v => v.Z) - ShotgunLayout.BoltTravel > ShotgunLayout.ReceiverFront, "the open fore-end hits the receiver");
+        Assert.True(foreEnd.vertices.Max(v => v.Z) < ShotgunLayout.ForeEndFront, "the closed fore-end runs into the magazine cap");
+        Assert.All(bolt.vertices, v => Assert.True(MathF.Abs(v.X) < ShotgunLayout.ReceiverHalfWidth, $"the bolt stands out at {v}"));
     }
 }

@@ -37,12 +37,10 @@ public sealed class GunTiltTests : GunTestBase
         Assert.True(Rotation.Angle(rig.Gun.Transform.Rotation, Rotation.Euler(details.endRotation)) < 0.1f);
     }
 
-    [Theory]
-    [InlineData(CarbineTemplate.Name)]
-    [InlineData(ShotgunTemplate.Name)]
-    public void AfterTheBoltComesToRestTheGunSettlesBackUprightToWithinATenthOfADegree(string gun)
+    [Fact]
+    public void AfterTheBoltComesToRestTheGunSettlesBackUprightToWithinATenthOfADegree()
     {
-        var rig = new GunRig(gun == ShotgunTemplate.Name ? ShotgunTemplate.Build : CarbineTemplate.Build);
+        var rig = new GunRig(CarbineTemplate.Build);
         rig.Touch(rig.Carrier.touchableGO!);
         rig.Drag(rig.Pixels(rig.Carrier.handleMoveDirection * rig.Carrier.length * 0.6f), 4);
         float tilted = FromUpright(rig);

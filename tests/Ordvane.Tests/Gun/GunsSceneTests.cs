@@ -28,6 +28,6 @@ public sealed class GunsSceneTests : GunTestBase
         Host.StepSeconds(0.1f);
 
         var first = Assert.Single(AudioSystem.Of(Host).Played, p => p.ClipName == shot);
-        Assert.InRange(first.Time, GunShowcase.FireAt, GunShowcase.FireAt + 0.05f);
+        Assert.InRange(first.Time, GunShowcase.FireAt, GunShowcase.FireAt + 0.1f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Content.Guns;
 using Ordvane.Content.Range;
 using Ordvane.Engine;
 using Ordvane.Engine.Audio;
@@ -99,7 +100,7 @@ public sealed class ManualOperationTests : GunTestBase
         Host.StepSeconds(0.6f);
         gun.LoadManually();
         Host.StepSeconds(1f);
-        var press = new KeyHold();
+        var press = new HeldPress();
 
         gun.FireManually(press);
         Host.StepSeconds(1f);
@@ -124,7 +125,7 @@ public sealed class ManualOperationTests : GunTestBase
         var gun = OpenRange(id);
         gun.LoadManually();
         Host.StepSeconds(1f);
-        var press = new KeyHold();
+        var press = new HeldPress();
 
         gun.FireManually(press);
         press.Complete();
@@ -139,26 +140,26 @@ public sealed class ManualOperationTests : GunTestBase
     [Theory]
     [InlineData("0")]
     [InlineData("1")]
-    public void AScriptedSqueezeWhileTheFingerHoldsTheBoltChangesNothingAndLeavesTheFingerInCharge(string id)
+    public void AScriptedLoadWhileTheFingerHoldsTheTriggerChangesNothingAndLeavesTheFingerInCharge(string id)
     {
         var gun = OpenRange(id);
         var camera = RenderCamera.Main!;
-        var handle = RangeLandmarks.ChargingHandle(gun, camera);
-        Host.Input.SetFinger(0, handle);
+        Host.Input.SetFinger(0, RangeLandmarks.Trigger(gun, camera));
         Host.StepFrames(2);
-        Assert.Equal(GunCore.Mode.LOADING, gun.currentMode);
-        var trigger = gun.triggerHolder!;
-        var rest = (trigger.triggerTransform!.LocalPosition, trigger.triggerTransform.LocalRotation);
+        Assert.Equal(GunCore.Mode.READING_FOR_SHOOTING, gun.currentMode);
 
-        gun.FireManually(new KeyHold());
+        gun.LoadManually();
         Host.StepSeconds(0.5f);
 
-        Assert.Equal(rest, (trigger.triggerTransform.LocalPosition, trigger.triggerTransform.LocalRotation));
-        Assert.Same(InputController.instance, trigger.interactionProvider);
-        Assert.Equal(GunCore.Mode.LOADING, gun.currentMode);
+        Assert.Equal(0f, gun.boltCarrier!.normalized);
+        Assert.Same(InputController.instance, gun.boltCarrier.interactionProvider);
+        Assert.Equal(GunCore.Mode.READING_FOR_SHOOTING, gun.currentMode);
         Host.Input.ReleaseFinger(0);
         Host.StepSeconds(1f);
         Assert.Equal(GunCore.Mode.NONE, gun.currentMode);
+        gun.LoadManually();
+        Host.StepSeconds(1f);
+        Assert.True(Chambered(gun), "the finger let go, and the load works again");
     }
 
     [Theory]

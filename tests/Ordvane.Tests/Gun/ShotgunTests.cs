@@ -15,17 +15,81 @@ public sealed class ShotgunTests : GunTestBase
 
     private static int Shots(GunRig rig) => rig.Sounds.Count(s => s == "Shotgun shot");
 
+    private static ShotGun Pump(GunRig rig) => (ShotGun)rig.Gun;
+
     [Fact]
-    public void TheSlidingTriggerFiresOneShotPerPull()
+    public void EachShotNeedsAStrokeOfThePump()
     {
         var rig = Shotgun();
         rig.WorkTheBolt();
         rig.PullTheTrigger(holdFrames: 60);
         rig.PullTheTrigger(holdFrames: 60);
+        Assert.Equal(1, Shots(rig));
+        Assert.False(rig.Carrier.loaded, "a pump gun does not cycle by itself");
+        int cases = rig.ThrownCases();
+
+        rig.WorkTheBolt();
+        rig.PullTheTrigger(holdFrames: 60);
 
         Assert.Equal(2, Shots(rig));
-        Assert.Equal(ShotgunTemplate.Capacity - 3, rig.Source.currentBullets);
+        Assert.Equal(cases + 1, rig.ThrownCases());
+        Assert.Equal(ShotgunTemplate.Capacity - 2, rig.Source.currentBullets);
+    }
+
+    [Fact]
+    public void TwoTapsMakeOneCycleAndTapsWhileTheForeEndTravelsAreIgnored()
+    {
+        var rig = Shotgun();
+        var pump = Pump(rig).shotGunBoltCarrier!;
+
+        rig.Tap(rig.Carrier.touchableGO!);
+        rig.Tap(rig.Carrier.touchableGO!);
+        rig.StepUntil(() => rig.Carrier.currentState == Ordvane.Mechanics.BoltCarrier.State.NONE, what: "the stroke back");
+
+        Assert.True(pump.isHandleInMax, "a tap during the stroke back sent it forward");
+        Assert.Equal(1f, rig.Carrier.normalized, 3);
+        Assert.False(rig.Carrier.loaded);
+        Assert.False(Pump(rig).canLoad, "the fore-end is back");
+        Assert.Equal(ShotgunTemplate.Capacity - 1, rig.Source.currentBullets);
+
+        rig.Tap(rig.Carrier.touchableGO!);
+        rig.Tap(rig.Carrier.touchableGO!);
+        rig.StepUntil(() => rig.Carrier.currentState == Ordvane.Mechanics.BoltCarrier.State.NONE, what: "the stroke forward");
+
+        Assert.False(pump.isHandleInMax, "a tap during the stroke forward sent it back");
+        Assert.Equal(0f, rig.Carrier.normalized, 3);
         Assert.True(rig.Carrier.loaded);
+        Assert.Equal(Mode.NONE, rig.Gun.currentMode);
+        Assert.True(Pump(rig).canLoad);
+    }
+
+    [Fact]
+    public void TheBoltFollowsTheForeEnd()
+    {
+        var rig = Shotgun();
+        var bolt = rig.Gun.Transform.Find(Ordvane.Content.Guns.GunRigging.ModelPath + "/" + ShotgunPaths.Bolt)!;
+        var seat = rig.Gun.Transform.Find(Ordvane.Content.Guns.GunRigging.ModelPath + "/" + ShotgunPaths.BoltSeat)!;
+        rig.Tap(rig.Carrier.touchableGO!);
+        Host.StepFrames(2);
+
+        Assert.True(rig.Carrier.normalized is > 0f and < 1f, $"the fore-end is at {rig.Carrier.normalized}");
+        Assert.True(System.Numerics.Vector3.Distance(seat.Position, bolt.Position) < 1e-5f);
+    }
+
+    [Fact]
+    public void TheLoadButtonPumpsBackAndForwardAndIsOffWhileTheForeEndIsBack()
+    {
+        var rig = Shotgun();
+
+        rig.Gun.LoadManually();
+        Assert.False(Pump(rig).canLoad);
+        rig.StepUntil(() => rig.Carrier.loaded, what: "the scripted pump");
+        Host.StepFrames(2);
+
+        Assert.Equal(Mode.NONE, rig.Gun.currentMode);
+        Assert.Equal(ShotgunTemplate.Capacity - 1, rig.Source.currentBullets);
+        Assert.Same(Ordvane.Interaction.InputController.instance, rig.Carrier.interactionProvider);
+        Assert.True(Pump(rig).canLoad);
     }
 
     [Fact]

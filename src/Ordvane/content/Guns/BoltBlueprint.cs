@@ -31,6 +31,9 @@ public sealed record BoltBlueprint
     /// <summary>The speed factor of each way path point after the start, in order; missing ones are 1.</summary>
     public IReadOnlyList<float> WaySpeeds { get; init; } = [];
 
+    /// <summary>The rate of the carrier's own handle motions (returns, a pump's strokes), before its speed factors.</summary>
+    public float HandleSpeed { get; init; } = 1f;
+
     /// <summary>How far round the touch area of the handle reaches beyond its meshes.</summary>
     public float TouchMargin { get; init; } = 0.004f;
 }

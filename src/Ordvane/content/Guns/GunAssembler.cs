@@ -149,7 +149,7 @@ public static class GunAssembler
         carrier._maxPoint = max;
         carrier.minExitNormalized = At(BoltExitPoint);
         carrier._returnDetails = new BoltCarrier.ReturnDetails { lockedIfNoBullet = bolt.LockType, lockedNormalizedOfHandle = At(BoltLockPoint) };
-        carrier.autoHandleMoveRate = 1f;
+        carrier.autoHandleMoveRate = bolt.HandleSpeed;
         carrier._autoLoadBullet = bolt.AutoLoad;
         carrier.moveDirection = TransformDirection.BACKWARD;
         carrier.throwToPoints = ThrowPoints.Select(p => GunRigging.Find(model, p)).ToArray();

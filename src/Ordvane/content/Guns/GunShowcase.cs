@@ -1,49 +1,33 @@
 using System.Collections;
-using System.Numerics;
 using Ordvane.Engine;
-using Ordvane.Engine.Rendering;
 using Ordvane.Gun;
-using Ordvane.Interaction;
 
 namespace Ordvane.Content.Guns;
-
-// The system has a namespace of the same name (Ordvane.Camera), which would win over the using above.
-using Camera = Ordvane.Engine.Rendering.Camera;
 
 using GunCore = Ordvane.Gun.Gun;
 
 /// <summary>
-/// Works a gun by itself as a player would, so the guns scene shows it in action: after a pause it pulls the
-/// bolt back to chamber a round, then from <see cref="FireAt"/> on (the first shot lands one or two frames later)
-/// fires a burst (a single shot without continuous fire) every <see cref="BurstEvery"/> seconds, and reloads and chambers again when the gun runs dry. Each move goes
-/// through a scripted hand on the part concerned, which then goes back to the finger; the finger can work the
-/// gun between the showcase's moves.
+/// Works a gun by itself as a player would, so the guns scene shows it in action: after a pause it works the bolt
+/// to chamber a round, then from <see cref="FireAt"/> on fires a burst (a single shot without continuous fire)
+/// every <see cref="BurstEvery"/> seconds, and reloads and chambers again when the gun runs dry. Each move goes
+/// through the gun's own scripted operations, as the simulation buttons do, so the finger can work the gun between
+/// the showcase's moves.
 /// </summary>
 public sealed class GunShowcase : Behaviour
 {
-    /// <summary>Seconds after the start at which the bolt is pulled, the selector set to continuous fire, and the trigger pulled.</summary>
+    /// <summary>Seconds after the start at which the bolt is worked, the selector set to continuous fire, and the trigger pressed.</summary>
     public const float ChamberAt = 1.5f;
     public const float SelectAt = 2.3f;
     public const float FireAt = 3f;
     public const float BurstEvery = 2f;
     public const float BurstLength = 0.35f;
 
-    /// <summary>The pointer's distance from the trigger's pivot on screen, and its turn per second.</summary>
-    private const float TriggerRadius = 60f;
-    private const float TriggerDegreesPerSecond = 400f;
-
-    /// <summary>How fast the hand drags the bolt and a sliding trigger, in world units per second.</summary>
-    private const float BoltPullSpeed = 0.9f;
-    private const float TriggerSlideSpeed = 0.25f;
-
     private GunCore? _gun;
-    private Camera? _camera;
 
-    /// <summary>Starts working <paramref name="gun"/>, seen through <paramref name="camera"/>.</summary>
-    public void Show(GunCore gun, Camera camera)
+    /// <summary>Starts working <paramref name="gun"/>.</summary>
+    public void Show(GunCore gun)
     {
         _gun = gun;
-        _camera = camera;
         StartRoutine(Run());
     }
 
@@ -59,7 +43,7 @@ public sealed class GunShowcase : Behaviour
         while (true)
         {
             yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE);
-            if (gun.boltCarrier is { loaded: true }) yield return PullTheTrigger(gun);
+            if (gun.canShoot) yield return PullTheTrigger(gun);
             else yield return ReloadAndChamber(gun);
             yield return Wait.Seconds(BurstEvery);
         }
@@ -68,7 +52,7 @@ public sealed class GunShowcase : Behaviour
     private IEnumerator ReloadAndChamber(GunCore gun)
     {
         var source = gun.bulletProvideHolder?.bulletProvider;
-        if (source is { } s && s.currentBullets < s.maxBullets)
+        if (source is { currentBullets: 0 } && gun.canReload)
         {
             gun.ReloadManually();
             yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE);
@@ -77,65 +61,21 @@ public sealed class GunShowcase : Behaviour
         yield return WorkTheBolt(gun);
     }
 
-    /// <summary>Pulls the bolt all the way back and lets it run forward.</summary>
-    private IEnumerator WorkTheBolt(GunCore gun)
+    /// <summary>Works the bolt (or pumps the fore-end), whatever the safety says, and waits until the gun is at rest.</summary>
+    private static IEnumerator WorkTheBolt(GunCore gun)
     {
-        if (gun.boltCarrier is not { } carrier) yield break;
-        // A finger may hold a part between the showcase's moves; its provider cannot change under it.
-        yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE && !carrier.isInInteraction);
-        var hand = new ScriptedHand();
-        carrier.interactionProvider = hand;
-        hand.Grab(carrier.touchableGO);
-        while (carrier.isInInteraction && carrier.normalized < 0.99f)
-        {
-            var handle = carrier.touchableGO!.Transform.Position;
-            hand.MoveTo(hand.mousePosition + ScreenShift(handle, carrier.handleMoveDirection * BoltPullSpeed * Time.DeltaTime));
-            yield return null;
-        }
-        hand.Release();
-        carrier.interactionProvider = InputController.instance;
-        yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE);
+        if (gun.currentMode == GunCore.Mode.NONE) gun.LoadManually();
+        yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE && gun.boltCarrier is { currentState: Ordvane.Mechanics.BoltCarrier.State.NONE });
     }
 
-    /// <summary>Squeezes the trigger past its threshold, holds it for the burst, and lets it spring back.</summary>
-    private IEnumerator PullTheTrigger(GunCore gun)
+    /// <summary>Squeezes the trigger until it fires, holds it for the burst, and lets it spring back.</summary>
+    private static IEnumerator PullTheTrigger(GunCore gun)
     {
-        if (gun.triggerHolder is not { } trigger) yield break;
-        var hand = new ScriptedHand();
-        trigger.interactionProvider = hand;
-        if (trigger.Rotate) trigger.mousePointerProvider = hand;
-        hand.mousePosition = Screen(trigger.triggerPivot) - new Vector2(0f, TriggerRadius);
-        hand.Grab(trigger.touchableGo);
-        while (trigger.isInInteraction && !trigger.TriggerActivated)
-        {
-            hand.MoveTo(trigger.Rotate ? TurnedClockwise(hand.mousePosition, Screen(trigger.triggerPivot)) : Slid(hand, trigger));
-            yield return null;
-        }
+        var press = new HeldPress();
+        gun.FireManually(press);
+        yield return Wait.Until(() => gun.triggerHolder is not { } t || !t.isInInteraction || t.TriggerActivated);
         yield return Wait.Seconds(BurstLength);
-        hand.Release();
-        yield return Wait.Until(() => !trigger.isInInteraction && gun.currentMode == GunCore.Mode.NONE);
-        trigger.interactionProvider = InputController.instance;
-        if (trigger.Rotate) trigger.mousePointerProvider = AngularInteractionDetector.DEFAULT_MOUSE_POINTER_PROVIDER;
-    }
-
-    /// <summary>Seen from the gun's right, a trigger's lower end swings back clockwise about its pivot.</summary>
-    private static Vector2 TurnedClockwise(Vector2 pointer, Vector2 pivot)
-    {
-        float radians = -TriggerDegreesPerSecond * Time.DeltaTime * MathF.PI / 180f;
-        return pivot + Vector2.Transform(pointer - pivot, Matrix3x2.CreateRotation(radians));
-    }
-
-    private Vector2 Slid(ScriptedHand hand, TriggerHolder trigger)
-    {
-        var along = Vector3.Normalize(trigger.MoveDirection) * TriggerSlideSpeed * Time.DeltaTime;
-        return hand.mousePosition + ScreenShift(trigger.triggerTransform!.Position, along);
-    }
-
-    private Vector2 ScreenShift(Vector3 from, Vector3 by) => Screen(from + by) - Screen(from);
-
-    private Vector2 Screen(Vector3 world)
-    {
-        var p = _camera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
+        press.Complete();
+        yield return Wait.Until(() => gun.currentMode == GunCore.Mode.NONE);
     }
 }

@@ -30,13 +30,13 @@ public static class GunsScene
     {
         var stage = new SceneObject("Guns").Transform;
         var template = GunCatalog.Get(gunId).Template();
-        var camera = AddCamera(stage, ViewOf(template));
+        AddCamera(stage, ViewOf(template));
         new SceneObject("Input").AddComponent<InputController>();
         var gun = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<GunCore>()!;
         EngineObject.DestroyImmediate(template);
         gun.Init();
         gun.interaction = true;
-        stage.SceneObject.AddComponent<GunShowcase>().Show(gun, camera);
+        stage.SceneObject.AddComponent<GunShowcase>().Show(gun);
         GunStudio.AddLights(stage);
         AddRoom(stage);
         Host.Current.Log.Info($"Scene \"{scene.Name}\" shows the {gun.Name}.");

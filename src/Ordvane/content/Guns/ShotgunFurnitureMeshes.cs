@@ -84,16 +84,21 @@ public static class ShotgunFurnitureMeshes
             Shapes.Move(Shapes.PinZ(0.003f, ForeEndFront + 0.047f, ForeEndFront + 0.054f, 0.0006f, 12), new Vector3(0f, TubeAxis, 0f)));
     }
 
-    /// <summary>The walnut fore-end round the magazine tube, rounded all over, its grain running along the barrel.</summary>
+    /// <summary>
+    /// The walnut pump fore-end round the magazine tube, short enough to slide a full stroke back before it meets
+    /// the receiver, rounded all over, with finger grooves, its grain running along the barrel.
+    /// </summary>
     public static Mesh ForeEnd()
     {
+        const float r = PumpRear, f = PumpFront;
         Vector2[] outline =
         [
-            new(0.058f, 0.005f), new(ForeEndFront - 0.025f, 0.005f), new(ForeEndFront - 0.008f, 0.001f), new(ForeEndFront, -0.01f),
-            new(ForeEndFront + 0.001f, -0.03f), new(ForeEndFront - 0.004f, -0.042f), new(ForeEndFront - 0.017f, -0.049f),
-            new(0.22f, -0.054f), new(0.11f, -0.052f), new(0.064f, -0.047f), new(0.058f, -0.044f),
+            new(r, 0.002f), new(f - 0.012f, 0.002f), new(f - 0.003f, -0.004f), new(f, -0.016f), new(f, -0.038f), new(f - 0.004f, -0.047f),
+            new(f - 0.014f, -0.053f), new(f - 0.05f, -0.056f), new(f - 0.06f, -0.053f), new(f - 0.07f, -0.056f), new(f - 0.08f, -0.053f),
+            new(f - 0.09f, -0.056f), new(f - 0.1f, -0.053f), new(f - 0.11f, -0.056f), new(r + 0.012f, -0.054f), new(r + 0.003f, -0.048f),
+            new(r, -0.038f), new(r - 0.002f, -0.016f),
         ];
-        var mesh = Shapes.Slab(outline, 0.046f, 0.016f, 5);
+        var mesh = Shapes.Slab(outline, 0.047f, 0.014f, 4);
         Shapes.GrainUv(mesh, new Vector3(-0.09f, -0.32f, 0f), new Vector3(0f, 0.012f, 1f), GrainAlong, GrainAcross);
         mesh.name = "Fore-end";
         return mesh;
@@ -102,9 +107,22 @@ public static class ShotgunFurnitureMeshes
     /// <summary>The checkered panels on both sides of the fore-end, pointed at both ends.</summary>
     public static Mesh ForeEndPanels()
     {
-        Vector2[] panel = [new(0.122f, -0.0235f), new(0.15f, -0.0125f), new(0.292f, -0.0125f), new(0.32f, -0.0235f), new(0.292f, -0.0345f),
-            new(0.15f, -0.0345f)];
-        return Checkered("Fore-end Panels", Shapes.Slab(panel, 0.0466f, 0.0003f));
+        Vector2[] panel = [new(PumpRear + 0.02f, -0.0215f), new(PumpRear + 0.035f, -0.0115f), new(PumpFront - 0.03f, -0.0115f),
+            new(PumpFront - 0.015f, -0.0215f), new(PumpFront - 0.03f, -0.0335f), new(PumpRear + 0.035f, -0.0335f)];
+        return Checkered("Fore-end Panels", Shapes.Slab(panel, 0.0476f, 0.0003f));
+    }
+
+    /// <summary>
+    /// The twin action bars that join the fore-end to the bolt, running back along both sides of the magazine tube
+    /// into the receiver (in the closed bolt's place; the slide carries them).
+    /// </summary>
+    public static Mesh ActionBars()
+    {
+        float x = TubeRadius + 0.0012f;
+        Vector3 size = new(0.0016f, 0.005f, 0f);
+        Mesh Bar(float side) => Shapes.BevelledBlock(new Vector3(side * x - size.X * 0.5f, TubeAxis + 0.001f, -0.03f),
+            new Vector3(side * x + size.X * 0.5f, TubeAxis + 0.001f + size.Y, PumpRear + 0.02f), 0.0004f);
+        return Shapes.Join("Action Bars", Bar(1f), Bar(-1f));
     }
 
     /// <summary>The walnut stock: a slim wrist over a curved pistol grip, straight comb and a butt of generous drop.</summary>

@@ -34,10 +34,11 @@ public static class ShotgunLayout
     public const float TubeAxis = -0.031f;
     public const float TubeRadius = 0.0112f;
     public const float ForeEndFront = 0.385f;
-    public const float Muzzle = 0.66f;
 
-    /// <summary>Where the bolt handle stands out of the bolt, ahead of the middle of the port.</summary>
-    public const float HandleZ = -0.004f;
+    /// <summary>The pump fore-end's rear and front ends with the action closed; a full stroke takes it back by the bolt travel.</summary>
+    public const float PumpRear = 0.17f;
+    public const float PumpFront = 0.34f;
+    public const float Muzzle = 0.66f;
 
     /// <summary>The trigger slides straight back this far when pulled.</summary>
     public const float TriggerTravel = 0.006f;

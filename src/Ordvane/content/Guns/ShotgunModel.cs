@@ -5,18 +5,19 @@ using static Ordvane.Content.Guns.ShotgunLayout;
 namespace Ordvane.Content.Guns;
 
 /// <summary>
-/// The tube-fed semi-automatic shotgun. <see cref="Build"/> makes its template ("Shotgun"), every mesh and
+/// The pump-action shotgun. <see cref="Build"/> makes its template ("Shotgun"), every mesh and
 /// material made once and shared by all clones. Gun space is <see cref="ShotgunLayout"/>'s: the origin is the
-/// closed bolt face on the bore axis, +Z the muzzle, +X the right side (ejection port and bolt handle).
+/// closed bolt face on the bore axis, +Z the muzzle, +X the right side (ejection port).
 /// </summary>
 /// <remarks>
 /// Named parts (paths in <see cref="ShotgunPaths"/>): "Body/Receiver" (with "LoadingPort" and "Lifter" under it),
 /// "Body/TriggerGroup" (plate, guard and cross-bolt safety), "Barrel" (with "Rib"), "Sight" (the bead),
-/// "MagazineTube" (with "Cap"), "ForeEnd" (with "Panels"), "Stock" (with "Panels", "RecoilPad", "GripCap").
+/// "MagazineTube" (with "Cap"), "Stock" (with "Panels", "RecoilPad", "GripCap").
 /// <para>Mechanism markers:</para>
 /// <list type="bullet">
-/// <item>"Action": the bolt's space (identity pose), parent of "Bolt" (the moving part, drawn, its handle on the
-/// right; origin on the bolt face), "BoltMin", "BoltMax" and the travel points "BoltExitPoint", "BoltLockPoint",
+/// <item>"Action": the bolt's space (identity pose), parent of "Slide" (the pump's moving handle, origin on the
+/// bolt face: "ForeEnd" with "Panels", "ActionBars" and the "BoltSeat" marker), "Bolt" (drawn, following the bolt
+/// seat; origin on the bolt face), "BoltMin", "BoltMax" and the travel points "BoltExitPoint", "BoltLockPoint",
 /// "LoadStartPoint", "LoadEndPoint", "MaxLockPoint" (see <see cref="CarbineModel"/>: the normalised distance from
 /// BoltMin is the travel fraction), "InnerBulletPoint", "OuterBulletPoint", and the way path: "WayPath/Start" (the
 /// shell at the mouth of the tube), "WayPath/0" (backed out onto the lifter), "WayPath/1" (lifted, nose up),
@@ -67,8 +68,6 @@ public static class ShotgunModel
 
     private static void AddFurniture(Transform gun, GunMaterials materials)
     {
-        var foreEnd = ModelParts.Part(gun, "ForeEnd", ShotgunFurnitureMeshes.ForeEnd(), materials.Walnut).Transform;
-        ModelParts.Part(foreEnd, "Panels", ShotgunFurnitureMeshes.ForeEndPanels(), materials.Checkering);
         var stock = ModelParts.Part(gun, "Stock", ShotgunFurnitureMeshes.Stock(), materials.Walnut).Transform;
         ModelParts.Part(stock, "Panels", ShotgunFurnitureMeshes.WristPanels(), materials.Checkering);
         ModelParts.Part(stock, "RecoilPad", ShotgunFurnitureMeshes.RecoilPad(), materials.RecoilPad);
@@ -79,6 +78,12 @@ public static class ShotgunModel
     {
         var action = ModelParts.Group(gun, "Action").Transform;
         ModelParts.Part(action, "Bolt", ShotgunReceiverMeshes.Bolt(), materials.PolishedSteel);
+        // The slide is the pump's handle: it carries the fore-end and the action bars, and the bolt follows its seat.
+        var slide = ModelParts.Group(action, "Slide").Transform;
+        var foreEnd = ModelParts.Part(slide, "ForeEnd", ShotgunFurnitureMeshes.ForeEnd(), materials.Walnut).Transform;
+        ModelParts.Part(foreEnd, "Panels", ShotgunFurnitureMeshes.ForeEndPanels(), materials.Checkering);
+        ModelParts.Part(slide, "ActionBars", ShotgunFurnitureMeshes.ActionBars(), materials.Blued);
+        ModelParts.Marker(slide, "BoltSeat", Vector3.Zero);
         MechanismMarkers.AddBoltTravel(action, new BoltFigures(BoltTravel, ExitDistance, LockDistance, LoadStartDistance,
             -ChamberMouth.Z, ChamberLockDistance, ExtractionDistance));
         var wayPath = ModelParts.Group(action, "WayPath").Transform;

@@ -12,15 +12,20 @@ public static class ShotgunPaths
     public const string Sight = "Sight";
     public const string MagazineTube = "MagazineTube";
     public const string MagazineCap = "MagazineTube/Cap";
-    public const string ForeEnd = "ForeEnd";
-    public const string ForeEndPanels = "ForeEnd/Panels";
     public const string Stock = "Stock";
     public const string WristPanels = "Stock/Panels";
     public const string RecoilPad = "Stock/RecoilPad";
     public const string GripCap = "Stock/GripCap";
 
-    /// <summary>The moving bolt, its handle on the right.</summary>
+    /// <summary>The bolt, which follows the slide's bolt seat.</summary>
     public const string Bolt = "Action/Bolt";
+
+    /// <summary>The pump's slide: the handle the carrier moves, carrying the fore-end and the action bars.</summary>
+    public const string Slide = "Action/Slide";
+    public const string ForeEnd = "Action/Slide/ForeEnd";
+    public const string ForeEndPanels = "Action/Slide/ForeEnd/Panels";
+    public const string ActionBars = "Action/Slide/ActionBars";
+    public const string BoltSeat = "Action/Slide/BoltSeat";
 
     /// <summary>Onto the lifter behind the tube, then lifted nose up, before the enter point.</summary>
     public const int WayPathTurns = 2;
@@ -30,7 +35,7 @@ public static class ShotgunPaths
     public static IReadOnlyList<string> All { get; } =
     [
         Receiver, LoadingPort, Lifter, TriggerGroup, Barrel, Rib, Sight, MagazineTube, MagazineCap, ForeEnd, ForeEndPanels, Stock,
-        WristPanels, RecoilPad, GripCap, Bolt, GunPaths.TriggerMin, GunPaths.TriggerMax, LoadingPortPoint,
+        WristPanels, RecoilPad, GripCap, Bolt, Slide, ActionBars, BoltSeat, GunPaths.TriggerMin, GunPaths.TriggerMax, LoadingPortPoint,
         .. GunPaths.Mechanism(WayPathTurns),
     ];
 }

@@ -94,16 +94,13 @@ public static class ShotgunReceiverMeshes
         return Shapes.Join("Trigger", Shapes.Slab(blade, 0.006f, 0.0012f, 2));
     }
 
-    /// <summary>The bolt in its own space (origin on its face, closed): body, extractor and the handle on the right.</summary>
+    /// <summary>The bolt in its own space (origin on its face, closed): body and extractor; the action bars work it.</summary>
     public static Mesh Bolt()
     {
         Vector2[] body = [new(0f, -0.0085f), new(0f, 0.0085f), new(-0.004f, 0.0112f), new(-0.12f, 0.0112f), new(-0.12f, -0.0112f), new(-0.004f, -0.0112f)];
-        var knob = Shapes.LatheX(20, new(0.0075f, 0f), new(0.0075f, 0.0042f), new(0.027f, 0.0042f), new(0.0285f, 0.0062f),
-            new(0.0345f, 0.0066f), new(0.0365f, 0.0052f), new(0.037f, 0f));
         return Shapes.Join("Bolt",
             Shapes.Slab(body, 0.022f, 0.002f, 2),
             Shapes.BevelledBlock(new Vector3(0.0095f, -0.003f, -0.026f), new Vector3(0.0118f, 0.004f, -0.0005f), 0.0005f),
-            Shapes.BevelledBlock(new Vector3(0.0095f, -0.006f, -0.07f), new Vector3(0.0112f, 0.006f, -0.03f), 0.0005f),
-            Shapes.Move(knob, new Vector3(0f, 0.0005f, HandleZ)));
+            Shapes.BevelledBlock(new Vector3(0.0095f, -0.006f, -0.07f), new Vector3(0.0112f, 0.006f, -0.03f), 0.0005f));
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Ordvane.Engine;
 using Ordvane.Gun;
+using Ordvane.Mechanics;
 
 namespace Ordvane.Content.Guns;
 
 /// <summary>
-/// The tube-fed shotgun as a working gun: <see cref="ShotgunModel"/> with its sliding trigger, no safety switch and
-/// an eight-shell tube refilled in one step.
+/// The pump-action shotgun as a working gun: <see cref="ShotgunModel"/> with its sliding trigger, no safety switch,
+/// an eight-shell tube refilled in one step, and the fore-end as the slide that two taps work (the bolt follows it).
 /// </summary>
 public static class ShotgunTemplate
 {
@@ -27,7 +28,7 @@ public static class ShotgunTemplate
     {
         Name = Name,
         Model = ShotgunModel.Build,
-        AddGun = root => root.AddComponent<GunWithoutMagazine>(),
+        AddGun = root => root.AddComponent<ShotGun>(),
         RecoilPivot = RecoilPivot,
         CameraDistance = CameraDistance,
         ShootingSpeedFactor = 3f,
@@ -40,9 +41,16 @@ public static class ShotgunTemplate
         Reload = (pivot, _) => GunClips.Roll(Name, pivot, new(-4f, 0f, -38f), 0.35f, 0.95f, 1.3f),
         FlashSize = 1.5f,
         SmokeSize = 1.6f,
+        Finish = FollowTheSlide,
         Bolt = new BoltBlueprint
         {
-            Handle = ShotgunPaths.Bolt,
+            Handle = ShotgunPaths.Slide,
+            AddCarrier = action => action.AddComponent<ShotGunBoltCarrier>(),
+            // Worked by hand: it never cycles by itself, and an empty tube must not hold it back.
+            LockType = false,
+            AutoLoad = false,
+            // A stroke back takes about a tenth of a second, the run forward twice that.
+            HandleSpeed = 0.15f,
             Cartridge = () => GunRigging.Cartridge(ShotgunShell.Build(), ShotgunShell.BulletHead),
             ThrowSpeed = new(0.5f, 0.7f),
             ThrowSpin = new(3f, 18f, 5f),
@@ -51,4 +59,12 @@ public static class ShotgunTemplate
     };
 
     public static SceneObject Build() => GunAssembler.Build(Rig);
+
+    /// <summary>The bolt rides with the slide's bolt seat.</summary>
+    private static void FollowTheSlide(Ordvane.Gun.Gun gun, Transform model)
+    {
+        var follower = GunRigging.Find(model, ShotgunPaths.Bolt).SceneObject.AddComponent<BoltHandleFollower>();
+        follower.targetTransform = GunRigging.Find(model, ShotgunPaths.BoltSeat);
+        follower.boltCarrier = gun.boltCarrier;
+    }
 }

@@ -1,3 +1,4 @@
+using Ordvane.Content.Guns;
 using Ordvane.Engine;
 using GunCore = Ordvane.Gun.Gun;
 
@@ -13,7 +14,7 @@ public sealed class RangeGunKeys : Behaviour
     [Designer] internal GunCore? _gun;
     [Designer] internal RangeKeyMap _keys = RangeKeyMap.Default;
 
-    private KeyHold? _firing;
+    private HeldPress? _firing;
 
     protected override void OnUpdate()
     {
@@ -32,7 +33,7 @@ public sealed class RangeGunKeys : Behaviour
     private void SqueezeTrigger(GunCore gun)
     {
         ReleaseTrigger();
-        _firing = new KeyHold();
+        _firing = new HeldPress();
         gun.FireManually(_firing);
     }
 

@@ -32,8 +32,9 @@ public sealed class RangeKeyMap
     /// <summary>The keys of <paramref name="action"/>, in table order.</summary>
     public IEnumerable<Key> KeysOf(RangeAction action) => Bindings.Where(b => b.Action == action).Select(b => b.Key);
 
-    /// <summary>How the help names the keys of <paramref name="action"/>: the first two labels, "or" between them.</summary>
-    public string LabelOf(RangeAction action) => string.Join(" or ", Bindings.Where(b => b.Action == action).Take(2).Select(b => b.Label));
+    /// <summary>How the help names the keys of <paramref name="action"/>: the first <paramref name="most"/> labels, "or" between them.</summary>
+    public string LabelOf(RangeAction action, int most = 2) =>
+        string.Join(" or ", Bindings.Where(b => b.Action == action).Take(most).Select(b => b.Label));
 
     /// <summary>Whether a key of <paramref name="action"/> went down this frame.</summary>
     public bool WentDown(InputState input, RangeAction action) => KeysOf(action).Any(input.GetKeyDown);

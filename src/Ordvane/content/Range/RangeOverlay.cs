@@ -49,10 +49,11 @@ public sealed class RangeOverlay : Behaviour
 
     /// <summary>The help lines, with the keys of <paramref name="keys"/>.</summary>
     public static string Help(RangeKeyMap keys) =>
-        "Drag a part to work it, elsewhere to orbit; wheel or right-drag zooms\n"
-        + $"{keys.LabelOf(RangeAction.Fire)} fires (hold), {keys.LabelOf(RangeAction.Load)} works the bolt, "
-        + $"{keys.LabelOf(RangeAction.Switch)} switches mode, {keys.LabelOf(RangeAction.Reload)} reloads\n"
-        + $"{keys.LabelOf(RangeAction.ResetView)} resets the view, {keys.LabelOf(RangeAction.Slower)} {keys.LabelOf(RangeAction.Faster)} change the time scale";
+        "Drag a part to work it, elsewhere to orbit\nWheel or right-drag zooms\n"
+        + $"{keys.LabelOf(RangeAction.Fire)} fires (hold), {keys.LabelOf(RangeAction.Load)} loads, "
+        + $"{keys.LabelOf(RangeAction.Switch)} switches, {keys.LabelOf(RangeAction.Reload)} reloads\n"
+        + $"{keys.LabelOf(RangeAction.ResetView)} resets the view\n"
+        + $"{keys.LabelOf(RangeAction.Slower, 1)} {keys.LabelOf(RangeAction.Faster, 1)} change the time scale";
 
     /// <summary>The text shown now.</summary>
     public string Shown => _shown;

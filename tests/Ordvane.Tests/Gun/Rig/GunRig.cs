@@ -120,13 +120,29 @@ public sealed class GunRig
         throw new TimeoutException($"Timed out waiting for {what}.");
     }
 
-    /// <summary>Drags the bolt all the way back and lets it go, then waits for the gun to come to rest.</summary>
+    /// <summary>
+    /// Drags the bolt all the way back and lets it go (or taps a pump's fore-end back and forward), then waits for the
+    /// gun to come to rest.
+    /// </summary>
     public void WorkTheBolt(int frames = 6)
     {
+        if (Carrier is ShotGunBoltCarrier { automatic: false })
+        {
+            Pump();
+            Pump();
+            return;
+        }
         Touch(Carrier.touchableGO!);
         Drag(Pixels(Carrier.handleMoveDirection * Carrier.length * 1.3f), frames);
         Lift();
         StepUntil(() => Gun.currentMode == GunCore.Mode.NONE && Carrier.currentState != BoltCarrier.State.MOVING, what: "the bolt to rest");
+    }
+
+    /// <summary>One tap on a pump's fore-end, then the wait for the stroke to end.</summary>
+    public void Pump()
+    {
+        Tap(Carrier.touchableGO!);
+        StepUntil(() => Gun.currentMode == GunCore.Mode.NONE && Carrier.currentState == BoltCarrier.State.NONE, what: "the stroke to end");
     }
 
     /// <summary>Takes the trigger and pulls it well past its threshold (see <see cref="PullHeldTrigger"/>).</summary>

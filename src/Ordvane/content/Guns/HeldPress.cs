@@ -1,9 +1,9 @@
 using Ordvane.Core;
 
-namespace Ordvane.Content.Range;
+namespace Ordvane.Content.Guns;
 
-/// <summary>A key press that is over when the key comes up: the end of a scripted trigger squeeze.</summary>
-public sealed class KeyHold : ITaskCompleted
+/// <summary>A press of a button or key, over when it is let go: the end of a scripted trigger squeeze.</summary>
+public sealed class HeldPress : ITaskCompleted
 {
     public event Action<ITaskCompleted>? OnComplete;
 
