@@ -44,16 +44,16 @@ public partial class GunWithMagazine
 
         // The pull runs along the magazine's path as the camera shows it, as a finger's would, and is lengthened as
         // the path turns along the view: the path's raw world x and y ran against it once the camera had orbited
-        // under or behind the gun, and seen from straight above the pull moved nothing, so the gun stayed in
-        // RELOADING for good. Only a path exactly along the view falls back to the raw components.
+        // under or behind the gun, and seen from above the pull moved nothing, so the gun stayed in RELOADING for
+        // good. Only a path exactly along the view falls back to the raw components.
         private void PullOut(float speed)
         {
             var direction = magHolder.MoveDirectionProvider();
-            var at = magHolder.magazineHandle?.Position ?? Vector3.Zero;
-            var onScreen = ScreenProjection.Direction(at, direction);
+            var across = ScreenProjection.AcrossView(direction);
             var step = speed * Host.Current.Clock.FixedDeltaTime;
-            if (onScreen == Vector2.Zero) RaiseDrag(new Vector2(direction.X, direction.Y) * step);
-            else RaiseDrag(onScreen * step / MathF.Max(ScreenProjection.Foreshortening(at, direction), ShortestForeshortening));
+            var length = across.Length();
+            if (length < 1e-6f) RaiseDrag(new Vector2(direction.X, direction.Y) * step);
+            else RaiseDrag(across / length * step / MathF.Max(length, ShortestForeshortening));
         }
 
         private void Release(Action? OnFinished)

@@ -22,23 +22,17 @@ internal static class ScreenProjection
     }
 
     /// <summary>
-    /// How much shorter <paramref name="worldDirection"/> looks on the screen at <paramref name="worldPoint"/> than a
-    /// direction across the view: 1 when it lies across the view, towards 0 as it turns along it; 0 without a main
-    /// camera. A drag must be this much longer to move a part along it as far.
+    /// <paramref name="worldDirection"/> (made unit) as a drag across the view sees it: its parts along the main
+    /// camera's right and up, the way a detector turns a screen drag back into a world movement at a fixed depth.
+    /// Its length is 1 for a direction across the view and falls towards 0 as the direction turns along it; zero
+    /// without a main camera.
     /// </summary>
-    public static float Foreshortening(Vector3 worldPoint, Vector3 worldDirection)
+    public static Vector2 AcrossView(Vector3 worldDirection)
     {
         var camera = RenderCamera.Main;
-        if (camera is null || worldDirection.LengthSquared() < 1e-12f) return 0f;
-        var across = ScreenLength(camera, worldPoint, camera.Transform.Right);
-        return across < 1e-6f ? 0f : ScreenLength(camera, worldPoint, worldDirection) / across;
-    }
-
-    private static float ScreenLength(RenderCamera camera, Vector3 worldPoint, Vector3 worldDirection)
-    {
-        var from = camera.WorldToScreenPoint(worldPoint);
-        var to = camera.WorldToScreenPoint(worldPoint + Vector3.Normalize(worldDirection) * 0.01f);
-        return new Vector2(to.X - from.X, to.Y - from.Y).Length();
+        if (camera is null || worldDirection.LengthSquared() < 1e-12f) return Vector2.Zero;
+        var unit = Vector3.Normalize(worldDirection);
+        return new Vector2(Vector3.Dot(unit, camera.Transform.Right), Vector3.Dot(unit, camera.Transform.Up));
     }
 
     /// <summary>The screen point (pixels) of <paramref name="worldPoint"/>; the screen's centre without a main camera.</summary>
