@@ -77,6 +77,7 @@ public sealed class RaylibHost : Host
         _touches = new TouchEmulator(Input);
         Renderer = AddSystem(new RaylibRenderSystem());
         Ui.RaylibUiPainter.Attach(this);
+        Ordvane.Engine.Platform.Clipboard.Of(this).Writer = Raylib_cs.Raylib.SetClipboardText;
         return true;
     }
 

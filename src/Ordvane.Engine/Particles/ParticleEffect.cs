@@ -106,6 +106,39 @@ public sealed class ParticleEffect : Behaviour
     public Vector3 GetWorldPosition(int index) => Vector3.Transform(Particles[index].Position, SimulationToWorld);
 
     /// <summary>
+    /// How far from the emitter any part of a particle gets within its first <paramref name="seconds"/> (at most
+    /// its longest life): the travel at the top start speed under drag and gravity, plus the shape's radius and the
+    /// particle's largest half-size. For keeping an effect in view.
+    /// </summary>
+    public float ReachWithin(float seconds)
+    {
+        float t = MathF.Max(0f, MathF.Min(seconds, StartLifetime.Max));
+        float speed = StartSpeed.Max;
+        float gravity = MathF.Abs(Gravity) * (Host.Current.GetSystem<PhysicsWorld>()?.Gravity ?? PhysicsWorld.DefaultGravity).Length();
+        float travel;
+        if (Drag > 0f)
+        {
+            // Under drag k the speed decays as e^(−k t) while gravity pushes towards g / k.
+            float slowed = (1f - MathF.Exp(-Drag * t)) / Drag;
+            travel = speed * slowed + gravity / Drag * (t - slowed);
+        }
+        else travel = speed * t + 0.5f * gravity * t * t;
+        return travel + MathF.Max(0f, Shape.Radius) + 0.5f * StartSize.Max * LargestGrowthUpTo(t);
+    }
+
+    /// <summary>The largest size-over-life factor a particle reaches by the age <paramref name="age"/>.</summary>
+    private float LargestGrowthUpTo(float age)
+    {
+        if (SizeOverLife is not { Keys.Count: > 0 } curve) return 1f;
+        // The shortest life runs through its curve fastest.
+        float progress = StartLifetime.Min > 0f ? MathF.Min(1f, age / StartLifetime.Min) : 1f;
+        float growth = MathF.Max(curve.Evaluate(0f), curve.Evaluate(progress));
+        foreach (var key in curve.Keys)
+            if (key.Time <= progress) growth = MathF.Max(growth, key.Value);
+        return growth;
+    }
+
+    /// <summary>
     /// Starts a cycle from its beginning (its bursts fire again); particles already alive carry on. Does nothing
     /// on an inactive effect.
     /// </summary>

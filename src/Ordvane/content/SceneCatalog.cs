@@ -1,6 +1,7 @@
 using Ordvane.Content.Examples;
 using Ordvane.Content.Gallery;
 using Ordvane.Content.Range;
+using Ordvane.Content.Shell;
 using Ordvane.Content.Workbench;
 using Ordvane.Engine;
 
@@ -9,13 +10,14 @@ namespace Ordvane.Content;
 /// <summary>Registers the app's scenes with a host, by name and build index.</summary>
 public static class SceneCatalog
 {
-    public const string First = RangeScene.Name;
+    public const string First = FirstScene.Name;
 
     /// <summary>Registers every scene; scenes that show a gun show the one <paramref name="options"/> name (<c>--gun</c>).</summary>
     public static void RegisterAll(SceneManager scenes, CommandLine? options = null)
     {
         string? gun = options?.Gun;
-        scenes.Register(RangeScene.Name, RangeScene.BuildIndex, scene => RangeScene.Build(scene, gun));
+        ShellScenes.Register(scenes, gun);
+        scenes.Register(RangeScene.Name, 40, scene => RangeScene.Build(scene, gun));
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(TileStripExample.Name, 51, TileStripExample.Build);
         scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);

@@ -63,13 +63,14 @@ public sealed class RangeSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheRangeOpensOnTheGunsRightSideAtItsCameraDistanceWithTheGunReady()
+    public void TheRangeOpensOnTheGunsRightSideFramingItWithTheGunReady()
     {
         Assert.True(Gun.inilized);
         Assert.True(Gun.interaction);
-        Assert.Equal(Gun.Transform.Position, Controller.Center);
-        Assert.Equal(Gun.defaultCameraDistance, Controller.Radius);
-        Assert.Equal(Gun.Transform.Position + Gun.Transform.Right * Gun.defaultCameraDistance, Camera.Transform.Position);
+        var framing = Find<RangeFraming>();
+        Assert.Equal(RangeFraming.CenterOf(framing.Points), Controller.Center);
+        Assert.True(Controller.Radius >= Gun.defaultCameraDistance);
+        Assert.Equal(Controller.Center + Gun.Transform.Right * Controller.Radius, Camera.Transform.Position);
         Assert.False(Controller.IgnoreObjects);
         Assert.Equal(CameraController.Direction.BOTH, Controller.MDirection);
         Assert.Contains("Gun mode: NONE", Find<RangeOverlay>().Shown);
@@ -141,7 +142,7 @@ public sealed class RangeSceneTests : IDisposable
         _host.StepSeconds(1f);
 
         Assert.True(Vector3.Distance(start, orbited) > 0.3f);
-        Assert.Equal(Gun.defaultCameraDistance, Vector3.Distance(orbited, Controller.Center), 3);
+        Assert.Equal(Controller.Radius, Vector3.Distance(orbited, Controller.Center), 3);
         Assert.Equal(start, Camera.Transform.Position);
     }
 

@@ -33,7 +33,8 @@ public static class RangeScene
         AddFloor();
         var gun = PlaceGun(entry);
         // The base view looks at the gun's right side, where its controls and ejection port are.
-        RangeCameraRig.Create(gun.Transform.Position, gun.defaultCameraDistance, gun.Transform.Right);
+        var camera = RangeCameraRig.Create(gun.Transform.Position, gun.defaultCameraDistance, gun.Transform.Right);
+        RangeFraming.Add(camera, RangeFraming.SpaceOf(gun), gun.defaultCameraDistance);
         var input = new SceneObject("Input Controller").AddComponent<InputController>();
         input.blockMask = Layers.DefaultRaycastLayers;
         gun.Init();

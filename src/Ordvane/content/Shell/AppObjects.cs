@@ -14,6 +14,9 @@ public static class AppObjects
     public static void Place()
     {
         ResourceRegistry.Current.FillOnce(ShellResources.Fill);
+        ShellSettings.Apply(AppInfo.Of(Host.Current));
+        SharedUiView.Place();
+        _ = AdsManager.instance;
         var holder = new SceneObject("ResourceManager");
         // The designer fields are set before the component is created: it builds the catalogue when it is.
         holder.SetActive(false);

@@ -9,5 +9,6 @@ public static class ShellResources
     public static void Fill(ResourceRegistry registry)
     {
         CatalogueContent.RegisterTemplates(registry);
+        registry.AddTemplate(SceneLoader.TemplateName, LoadingView.BuildTemplate);
     }
 }

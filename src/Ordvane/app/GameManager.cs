@@ -1,0 +1,46 @@
+using Ordvane.Core;
+using Ordvane.Database;
+using Ordvane.Engine;
+
+namespace Ordvane.App;
+
+/// <summary>
+/// Carries the request to open a given gun with a given build into the activity scene. One instance lives for
+/// the whole run, made on first use.
+/// </summary>
+public sealed partial class GameManager : Singleton<GameManager>
+{
+    public const string GunActivityScene = "Gun Activity";
+    public const string LoadingCaption = "Loading";
+
+    private LoadGunDetails _loadedGunDetails = new("0", 0, null);
+
+    /// <summary>The living instance, made on first use.</summary>
+    public static GameManager instance => Instance ?? new SceneObject("GameManager").AddComponent<GameManager>();
+
+    /// <summary>The last request to open a gun (gun "0", build 0 before any).</summary>
+    public static LoadGunDetails loadedGunDetails
+    {
+        get => instance._loadedGunDetails;
+        set => instance._loadedGunDetails = value;
+    }
+
+    /// <summary>Records the choice, remembers the build as the gun's last opened one and loads the activity scene.</summary>
+    public static void LoadTheGun(string gunId, int loadIndex, IStateSave[]? preStateSaves)
+    {
+        loadIndex = ClampToSlots(gunId, loadIndex);
+        loadedGunDetails = new LoadGunDetails(gunId, loadIndex, preStateSaves);
+        PrefManager.SetLoadedGunIndex(gunId, loadIndex);
+        SceneLoader.LoadScene(GunActivityScene, LoadingCaption);
+    }
+
+    // A stored build index can outlive the slots it named; the gun then opens with its nearest slot.
+    private static int ClampToSlots(string gunId, int loadIndex)
+    {
+        if (!ResourceManager.inilized) return Math.Max(loadIndex, 0);
+        int slots = ResourceManager.GetGunForId(gunId).gunBuilds.Length;
+        int clamped = Math.Clamp(loadIndex, 0, Math.Max(slots - 1, 0));
+        if (clamped != loadIndex) Host.Current.Log.Warning($"Gun \"{gunId}\" has no build {loadIndex}; build {clamped} is opened.");
+        return clamped;
+    }
+}

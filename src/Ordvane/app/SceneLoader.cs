@@ -1,0 +1,138 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Ordvane.Engine;
+
+namespace Ordvane.App;
+
+/// <summary>
+/// Every change of scene: the next scene loads in the background behind the loading panel, whose bar is shaped
+/// so it moves steadily (<see cref="LoadingProgress"/>). One loader lives for the whole run, made on first use
+/// from the built-in template "LoadingCanvas". A load asked for while one runs is ignored, so a double click
+/// builds the scene once.
+/// </summary>
+public sealed partial class SceneLoader : Behaviour
+{
+    public const string TemplateName = "LoadingCanvas";
+
+    private const float FinishedProgress = 99f;
+
+    private static readonly object _lockObj = new();
+    private static SceneLoader? _instance;
+
+    [Designer] public LoadingPannelScript? loadingPannelScript;
+    [Designer] public bool isShowInEditor;
+
+    private Host? _host;
+    private float elapsedTime;
+    private SceneLoadOperation? _running;
+
+    /// <summary>The living loader, made on first use.</summary>
+    [AllowNull]
+    public static SceneLoader instance
+    {
+        get => IsLiving(_instance) ? _instance : CreateInstance();
+        private set => _instance = value;
+    }
+
+    /// <summary>The panel that shows loads.</summary>
+    public ISceneLoaderListner? listner => loadingPannelScript;
+
+    /// <summary>Seconds since the current load began.</summary>
+    public float loadingElapsedTime => elapsedTime;
+
+    /// <summary>Set before the loader's first frame.</summary>
+    public bool isInit { get; private set; }
+
+    /// <summary>Whether a load is under way.</summary>
+    public bool isLoading => _running is not null;
+
+    /// <summary>Loads the scene <paramref name="name"/> behind the loading panel with the caption <paramref name="loadingStr"/>.</summary>
+    public static void LoadScene(string name, string loadingStr) => instance.Load(name, loadingStr);
+
+    /// <summary>The same by build index. There is no scene editor here, so the panel always shows.</summary>
+    public static void LoadScene(int index, string loadingTxt)
+    {
+        var loader = instance;
+        if (loader.isLoading) loader.RefuseSecondLoad("#" + index);
+        else
+        {
+            loader.elapsedTime = 0f;
+            loader.Begin(Host.Current.Scenes.LoadSceneAsync(index), loadingTxt);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        lock (_lockObj)
+        {
+            if (!IsLiving(_instance)) BecomeInstance();
+            else if (!ReferenceEquals(_instance, this)) EngineObject.Destroy(SceneObject);
+        }
+    }
+
+    protected override void OnStart() => isInit = true;
+
+    private void Load(string name, string loadingStr)
+    {
+        if (isLoading)
+        {
+            RefuseSecondLoad(name);
+            return;
+        }
+        Begin(Host.Current.Scenes.LoadSceneAsync(name), loadingStr);
+    }
+
+    private void Begin(SceneLoadOperation operation, string loadingStr)
+    {
+        listner?.Init(loadingStr);
+        // A level may have slowed time; the loading routine measures scaled time.
+        Time.TimeScale = 1f;
+        _running = operation;
+        operation.AllowSceneActivation = false;
+        StartRoutine(Loading(operation));
+    }
+
+    private void RefuseSecondLoad(string name) =>
+        Host.Current.Log.Info($"A scene is loading already; the load of \"{name}\" is ignored.");
+
+    private IEnumerator Loading(SceneLoadOperation operation)
+    {
+        elapsedTime = 0f;
+        var shape = new LoadingProgress(Rand.Range(15f, 50f) / 100f, Rand.Range(0.93f, 0.99f));
+        while (!operation.IsDone)
+        {
+            float bar = shape.Next(operation.Progress, elapsedTime);
+            if (shape.activationAllowed) operation.AllowSceneActivation = true;
+            listner?.UpdateProgress(bar);
+            elapsedTime += Time.DeltaTime;
+            yield return Wait.Frame;
+            listner?.UpdateProgress(FinishedProgress);
+        }
+        _running = null;
+        listner?.OnFinished();
+    }
+
+    private void BecomeInstance()
+    {
+        _host = Host.Current;
+        _instance = this;
+        SceneObject.SurviveSceneLoad();
+    }
+
+    private static bool IsLiving([NotNullWhen(true)] SceneLoader? candidate) =>
+        Live.Exists(candidate) && Host.HasCurrent && ReferenceEquals(candidate._host, Host.Current);
+
+    private static SceneLoader CreateInstance()
+    {
+        lock (_lockObj)
+        {
+            if (IsLiving(_instance)) return _instance;
+            var template = ResourceManagerBuild.GetTemplate(TemplateName)
+                ?? throw new InvalidOperationException($"There is no built-in template \"{TemplateName}\".");
+            var made = SceneObject.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+            return made.GetComponent<SceneLoader>() is { } loader && IsLiving(_instance)
+                ? _instance
+                : throw new InvalidOperationException($"The template \"{TemplateName}\" holds no scene loader.");
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Ordvane.App;
+using Ordvane.Engine;
+
+namespace Ordvane.Content.Shell;
+
+/// <summary>The app's own scenes at their build indexes: the first scene, the main menu, the selection and the gun activity.</summary>
+public static class ShellScenes
+{
+    public static void Register(SceneManager scenes, string? gun)
+    {
+        scenes.Register(FirstScene.Name, FirstScene.BuildIndex, FirstScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
+        scenes.Register(SelectionStandIn.Name, SelectionStandIn.BuildIndex, SelectionStandIn.Build);
+        scenes.Register(GameManager.GunActivityScene, GunActivityStandIn.BuildIndex, scene => GunActivityStandIn.Build(scene, gun));
+    }
+}
