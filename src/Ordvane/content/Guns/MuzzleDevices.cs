@@ -21,13 +21,14 @@ public static class MuzzleDevices
 
     /// <summary>
     /// Adds the three devices for a barrel of radius <paramref name="radius"/> ending at <paramref name="muzzleZ"/>:
-    /// <paramref name="plain"/> (starting at the muzzle, <paramref name="plainLength"/> long; none for a bare crown),
+    /// <paramref name="plain"/> (in gun space, <paramref name="plainLength"/> long from the muzzle; none for the barrel's bare crown),
     /// a brake and a silencer sized to the barrel. The plain one is shown; it is returned.
     /// </summary>
     public static Transform Add(Transform gun, Material metal, Material bore, float muzzleZ, float radius, Mesh? plain, float plainLength)
     {
         var group = ModelParts.Group(gun, "MuzzleDevices", new Vector3(0f, 0f, muzzleZ)).Transform;
-        var plainPart = plain is null ? ModelParts.Group(group, "Plain") : ModelParts.Part(group, "Plain", Shapes.Move(plain, new Vector3(0f, 0f, -muzzleZ)), metal);
+        var plainMesh = plain is null ? Crown(radius) : Shapes.Move(plain, new Vector3(0f, 0f, -muzzleZ));
+        var plainPart = ModelParts.Part(group, "Plain", plainMesh, metal);
         ModelParts.Marker(plainPart.Transform, FlashPoint, new Vector3(0f, 0f, plainLength));
         Device(group, "Brake", BrakeMesh(radius), metal, bore, radius, BrakeLength(radius)).SetActive(false);
         Device(group, "Silencer", SilencerMesh(radius), metal, bore, radius, SilencerLength(radius)).SetActive(false);
@@ -40,6 +41,16 @@ public static class MuzzleDevices
         ModelParts.Part(part.Transform, "Bore", Shapes.RodZ(radius * 0.45f, length - 0.0004f, length, 16), bore);
         ModelParts.Marker(part.Transform, FlashPoint, new Vector3(0f, 0f, length));
         return part;
+    }
+
+    /// <summary>The rim of a bare muzzle, round the barrel's end.</summary>
+    private static Mesh Crown(float radius)
+    {
+        float bore = radius * 0.85f;
+        var mesh = Shapes.Lathe(28, new(-0.003f, bore), new(-0.003f, radius * 0.99f), new(0f, radius * 0.96f), new(0f, bore),
+            new(-0.003f, bore));
+        mesh.name = "Muzzle Crown";
+        return mesh;
     }
 
     private static float BrakeLength(float radius) => radius * 7f;
