@@ -3,8 +3,10 @@ using BenchmarkDotNet.Running;
 // Run everything:          dotnet run -c Release --project bench/Ordvane.Bench
 // Run one group:           dotnet run -c Release --project bench/Ordvane.Bench -- --filter '*FrameBench*'
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
-// Renderer frame rates:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
+// Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
+// The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
+if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
 {
     Ordvane.Bench.QuickRunner.Run(args.Skip(1).ToArray());
