@@ -48,6 +48,7 @@ public static class GunAssembler
         gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, rig.FlashSize);
         gun.SmokeSystemParticle = MuzzleEffects.Smoke(muzzle, rig.SmokeSize);
         AddMuzzlePositioner(model, muzzle);
+        GunInspectionTours.Attach(gun, rig.Name);
         rig.Finish?.Invoke(gun, model);
         return root;
     }
