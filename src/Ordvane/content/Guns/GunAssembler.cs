@@ -48,7 +48,7 @@ public static class GunAssembler
         gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, rig.FlashSize);
         gun.SmokeSystemParticle = MuzzleEffects.Smoke(muzzle, rig.SmokeSize);
         rig.Finish?.Invoke(gun, model);
-        return root;
+        return Builds.GunBuildOptions.Attach(root);
     }
 
     /// <summary>A trigger that pivots on its pin (local X) up to "TriggerPulled", or slides from "TriggerMin" to "TriggerMax".</summary>
