@@ -47,6 +47,7 @@ public static class GunAssembler
         var muzzle = GunRigging.Find(model, Muzzle);
         gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, rig.FlashSize);
         gun.SmokeSystemParticle = MuzzleEffects.Smoke(muzzle, rig.SmokeSize);
+        GunInspectionTours.Attach(gun, rig.Name);
         rig.Finish?.Invoke(gun, model);
         return Builds.GunBuildOptions.Attach(root);
     }
