@@ -5,6 +5,8 @@ using BenchmarkDotNet.Running;
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
+// Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
+if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimingBench.Run(args);
 // Long monkey run:         dotnet run -c Release --project bench/Ordvane.Bench -- --monkey EVENTS
 // Kills of a build saver:  dotnet run -c Release --project bench/Ordvane.Bench -- --kills 500
 if (args.Length > 0 && args[0] == "--kills") return Ordvane.Bench.Database.BuildKills.Run(args[1..]);
