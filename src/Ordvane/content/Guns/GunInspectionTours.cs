@@ -38,6 +38,16 @@ public static class GunInspectionTours
             new Vector3(0.05f, 0.28f, -1.15f),  // behind the recoil pad, over the bead
             new Vector3(0.7f, 0.36f, -0.2f),    // over the ejection port
         }),
+        AkTemplate.Name => (0.5f, new[]
+        {
+            new Vector3(0.36f, 0.1f, 0.48f),    // right of the front sight and the muzzle
+            new Vector3(0.02f, 0.24f, 0.8f),    // in front, down the barrel and the gas tube
+            new Vector3(-0.46f, 0.14f, 0.24f),  // left of the handguards
+            new Vector3(-0.55f, 0.34f, -0.06f), // over the left of the receiver
+            new Vector3(-0.34f, 0.1f, -0.6f),   // left of the wooden stock
+            new Vector3(0.04f, 0.22f, -0.78f),  // behind the butt, over the dust cover
+            new Vector3(0.5f, 0.28f, -0.12f),   // over the selector lever and the charging handle
+        }),
         _ => null,
     };
 
