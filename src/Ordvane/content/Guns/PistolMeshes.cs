@@ -54,6 +54,14 @@ public static class PistolMeshes
         return panel;
     }
 
+    /// <summary>A wraparound rubber grip over the frame's grip, thicker than the panels, with its own finger swell.</summary>
+    public static Mesh WraparoundGrip()
+    {
+        var grip = Shapes.Slab(GripOutline(-0.0012f), 0.0322f, 0.006f, 2);
+        grip.name = "Wraparound Grip";
+        return grip;
+    }
+
     /// <summary>The grip's side outline, raked back, inset by <paramref name="inset"/>.</summary>
     private static List<Vector2> GripOutline(float inset)
     {
