@@ -5,6 +5,10 @@ using BenchmarkDotNet.Running;
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
+// Long monkey run:         dotnet run -c Release --project bench/Ordvane.Bench -- --monkey EVENTS
+if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
+if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
+if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
