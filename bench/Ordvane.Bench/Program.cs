@@ -5,6 +5,8 @@ using BenchmarkDotNet.Running;
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
+// Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
+if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimingBench.Run(args);
 // Long monkey run:         dotnet run -c Release --project bench/Ordvane.Bench -- --monkey EVENTS
 if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
