@@ -14,7 +14,6 @@ namespace Ordvane.Content.Builds;
 /// </summary>
 public static class CarbineBuilds
 {
-    private const float SuppressorLength = 0.17f;
     private const float GripRakeDegrees = 14f;
 
     /// <summary>Three builds that show the range of the options: as issued, a marksman's, and one in camouflage.</summary>
@@ -36,7 +35,6 @@ public static class CarbineBuilds
     {
         var polymer = kit.MaterialOf(CarbinePaths.Stock)!;
         var rubber = kit.MaterialOf(CarbinePaths.ButtPad)!;
-        var steel = kit.MaterialOf(CarbinePaths.MuzzleDevice)!;
         var cavity = kit.MaterialOf(CarbinePaths.MuzzleBore)!;
         var anodised = kit.MaterialOf(CarbinePaths.Upper)!;
         var lens = OpticLens.Material("Carbine");
@@ -47,12 +45,11 @@ public static class CarbineBuilds
         kit.Parts("Grip", initial: true,
             Own(kit, "Standard grip", CarbinePaths.Grip),
             new("Ergonomic grip", kit.Part("ErgonomicGrip", (ErgonomicGrip(), polymer))));
-        var (brake, ports) = BuildMeshes.Brake(BarrelEnd - 0.002f, MuzzleZ + 0.006f, 0.0128f, 0.0064f);
-        var (can, bore) = BuildMeshes.Suppressor(BarrelEnd - 0.002f, SuppressorLength, 0.0195f, 0.0112f, 0.0064f);
+        // The model's own muzzle devices: the flash and the silenced shot follow the one fitted.
         kit.Parts("Muzzle", initial: true,
-            Own(kit, "Flash hider", CarbinePaths.MuzzleDevice),
-            new("Muzzle brake", kit.Part("MuzzleBrake", (brake, steel), (ports, cavity))),
-            new("Suppressor", kit.Part("Suppressor", (can, anodised), (bore, cavity)), PreLocked: true));
+            Own(kit, "Flash hider", MuzzleDevices.Plain),
+            Own(kit, "Muzzle brake", MuzzleDevices.Brake),
+            Own(kit, "Suppressor", MuzzleDevices.Silencer, preLocked: true));
         var (dot, dotLens) = BuildMeshes.RedDot(RailTop, -0.06f);
         var (scope, scopeLens) = BuildMeshes.Scope(RailTop, -0.17f, 0.03f);
         kit.Parts("Sight", initial: true,
@@ -69,7 +66,8 @@ public static class CarbineBuilds
         }
     }
 
-    private static PartOption? Own(BuildKit kit, string name, string path) => kit.Find(path) is { } part ? new(name, part) : null;
+    private static PartOption? Own(BuildKit kit, string name, string path, bool preLocked = false) =>
+        kit.Find(path) is { } part ? new(name, part, preLocked) : null;
 
     /// <summary>A fixed rifle stock over the buffer tube: a straight comb and a deep butt.</summary>
     private static Mesh FixedStock() => Shapes.Join("Fixed Stock", Shapes.Slab(

@@ -44,12 +44,11 @@ public static class ShotgunBuilds
             new("Pistol grip", kit.Part("PistolGrip", (PistolGrip(), polymer), (EndCap(), black))),
             new("Tactical stock", kit.Part("TacticalStock", (PistolGrip(), polymer), (TacticalStock(), polymer), (BufferTube(), black),
                 (TacticalPad(), polymer)), PreLocked: true));
-        var (brake, ports) = BuildMeshes.Brake(Muzzle - 0.004f, Muzzle + 0.055f, 0.0148f, BarrelBore);
-        var (can, bore) = BuildMeshes.Suppressor(Muzzle - 0.004f, 0.2f, 0.024f, 0.0126f, BarrelBore);
+        // The model's own muzzle devices: the flash and the silenced shot follow the one fitted.
         kit.Parts("Muzzle", initial: true,
-            new("Bare muzzle", kit.Part("BareMuzzle", (Crown(), blued))),
-            new("Compensator", kit.Part("Compensator", (brake, blued), (ports, cavity))),
-            new("Suppressor", kit.Part("Suppressor", (can, black), (bore, cavity)), PreLocked: true));
+            Own(kit, "Bare muzzle", MuzzleDevices.Plain),
+            Own(kit, "Compensator", MuzzleDevices.Brake),
+            Own(kit, "Suppressor", MuzzleDevices.Silencer, preLocked: true));
         var (dot, dotLens) = BuildMeshes.RedDot(ReceiverTop, -0.1f);
         kit.Parts("Sight", initial: true,
             Own(kit, "Bead", ShotgunPaths.Sight),
@@ -65,13 +64,10 @@ public static class ShotgunBuilds
         }
     }
 
-    private static PartOption? Own(BuildKit kit, string name, string path) => kit.Find(path) is { } part ? new(name, part) : null;
+    private static PartOption? Own(BuildKit kit, string name, string path, bool preLocked = false) =>
+        kit.Find(path) is { } part ? new(name, part, preLocked) : null;
 
     /// <summary>The bare muzzle's crown: a thin bright ring round the bore.</summary>
-    private static Mesh Crown() => Shapes.Join("Muzzle Crown",
-        Shapes.Lathe(28, new(Muzzle - 0.003f, BarrelBore), new(Muzzle - 0.003f, 0.0106f), new(Muzzle + 0.0008f, 0.0104f),
-            new(Muzzle + 0.0008f, BarrelBore), new(Muzzle - 0.003f, BarrelBore)));
-
     /// <summary>A raked pistol grip under the rear of the receiver, with finger grooves.</summary>
     private static Mesh PistolGrip()
     {
