@@ -30,7 +30,7 @@ public sealed class BuildRoundTripTests : IDisposable
     private GunCore Open(int slot)
     {
         if (InputController.instance is null) new SceneObject("Input").AddComponent<InputController>();
-        var template = GunBuildOptions.Attach(CarbineTemplate.Build());
+        var template = CarbineTemplate.Build();
         var gun = SceneObject.Instantiate(template).GetComponent<GunCore>()!;
         gun.Name = "Gun_0_" + slot;
         gun.gunDetails = new ItemWithSpriteIcon { _name = "0" };
