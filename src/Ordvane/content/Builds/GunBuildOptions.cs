@@ -25,9 +25,6 @@ public static class GunBuildOptions
     /// </summary>
     private static readonly string[] NotSaved = [BuildKit.BuildsGroup, "Sounds", "Action", "MagazineWell", "Trigger", "Selector"];
 
-    /// <summary>True when the template named <paramref name="templateName"/> has build data.</summary>
-    public static bool Has(string templateName) => ByTemplate.ContainsKey(templateName);
-
     /// <summary>Ready-made builds that show what the options make of the gun; none for a gun without build data.</summary>
     public static IReadOnlyList<BuildRecipe> Showcase(string templateName) =>
         ByTemplate.TryGetValue(templateName, out var data) ? data.showcase : [];
