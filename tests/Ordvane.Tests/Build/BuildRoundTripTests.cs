@@ -100,4 +100,19 @@ public sealed class BuildRoundTripTests : IDisposable
         Assert.Equal("Black polymer", Shown(Place(other, "Handguard")));
         Assert.Equal("Carbine Camo", Paint(other).sampleMaterial!.Name);
     }
+
+    [Fact]
+    public void SavingTheGunUnderAnotherSlotsNameStoresTheBuildForThatSlot()
+    {
+        var gun = Open(slot: 1);
+        Equip(Place(gun, "Stock"), "Fixed stock");
+        Builder(gun).Save();
+
+        gun.Name = "Gun_0_3";
+        gun.Save();
+
+        Assert.Equal("Fixed stock", Shown(Place(Open(slot: 3), "Stock")));
+        Assert.Equal("Fixed stock", Shown(Place(Open(slot: 1), "Stock")));
+        Assert.Equal("Collapsible stock", Shown(Place(Open(slot: 2), "Stock")));
+    }
 }
