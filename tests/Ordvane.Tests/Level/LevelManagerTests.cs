@@ -52,6 +52,18 @@ public sealed class LevelManagerTests
     }
 
     [Theory]
+    [InlineData("1", 0, "Gun_1_0")]
+    [InlineData("0", 2, "Gun_0_2")]
+    [InlineData("no such gun", 0, "Gun_0_0")]
+    public void TheGunIsNamedByTheGunAndBuildThatOpened(string gunId, int loadIndex, string name)
+    {
+        using var rig = new ActivityRig(gunId, loadIndex);
+
+        Assert.Equal(name, rig.Gun.Name);
+        Assert.Equal(name.Split('_')[1], rig.Level.gunId);
+    }
+
+    [Theory]
     [InlineData(Mode.INSPECT_MODE, CameraController.Direction.BOTH, "inspect")]
     [InlineData(Mode.SIMULATION_MODE, CameraController.Direction.Y_ONLY, "simulate")]
     [InlineData(Mode.BUILD_MODE, CameraController.Direction.BOTH, "build")]
