@@ -81,7 +81,13 @@ public static class RestProbe
             _ => false,
         };
 
-    private static bool QuestionShowing(GunActivityUIManager ui) => ui.confirmationPopUp is { active: true };
+    // A question of the activity's or the app's, or a sponsor card (it closes by itself or by the player), stands
+    // over the mode buttons; the buttons wait behind it.
+    private static bool QuestionShowing(GunActivityUIManager ui) =>
+        ui.confirmationPopUp is { active: true }
+        || SharedUIManager.Instance is { } shared
+           && (shared.ConfirmantionPopUp is { active: true } || shared.SponsorCard is { showing: true }
+               || shared.ShowingAdsPanel is { ActiveSelf: true });
 
     private static void Add(List<(Mode, Vector2)> buttons, Mode mode, Selectable? button)
     {
