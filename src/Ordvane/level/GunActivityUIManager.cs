@@ -25,7 +25,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     [Designer] internal SelectableButton? simulatorBtn;
     [Designer] internal SelectableButton? buildModeBtn;
     [Designer] internal SelectableButton? inspectModeBtn;
-    [Designer] internal BuildPanelStandIn? _buildPanelScript;
+    [Designer] internal BuildPanelScript? _buildPanelScript;
     [Designer] internal SimulateModePanelScript? _simulateModePanelScript;
     [Designer] internal ConfirmationPopUp? _confirmationPopUp;
 
@@ -50,7 +50,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     public TempInteractionPanel? tempInteractionPanel => _tempInteractionPanel;
     public InspectorModePanelScript? inspectorModePanelScript => _inspectorModePanel;
-    public BuildPanelStandIn? buildPanelScript => _buildPanelScript;
+    public BuildPanelScript? buildPanelScript => _buildPanelScript;
     public SimulateModePanelScript? simulateModePanelScript => _simulateModePanelScript;
     public ConfirmationPopUp? confirmationPopUp => Live.Exists(_confirmationPopUp) ? _confirmationPopUp : null;
 
@@ -251,6 +251,15 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     /// <summary>Pushes a build step the back action can take back.</summary>
     public void AddToBackStack(UndoCommand undoCommand) => undoCommandStack.Push(undoCommand);
+
+    /// <summary>Drops a step that no longer applies (what it would take back was closed another way).</summary>
+    public void RemoveFromBackStack(UndoCommand undoCommand)
+    {
+        if (!undoCommandStack.Contains(undoCommand)) return;
+        var kept = undoCommandStack.Where(c => !ReferenceEquals(c, undoCommand)).Reverse().ToArray();
+        undoCommandStack.Clear();
+        foreach (var command in kept) undoCommandStack.Push(command);
+    }
 
     /// <summary>How many build steps the back action can take back.</summary>
     public int backStackCount => undoCommandStack.Count;
