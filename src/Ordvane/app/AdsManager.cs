@@ -48,6 +48,14 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     protected override void OnStart() => Init();
 
+    // A finished build (the player left build mode with the back action) counts towards the next interstitial.
+    protected override void OnEnable()
+    {
+        if (Instance == this) Level.GunActivityUIManager.BuildDone += CountFinishedBuild;
+    }
+
+    protected override void OnDisable() => Level.GunActivityUIManager.BuildDone -= CountFinishedBuild;
+
     /// <summary>Starts the service once and gives stored counters at 0 or below a fresh start.</summary>
     public void Init()
     {
