@@ -51,10 +51,17 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     // A finished build (the player left build mode with the back action) counts towards the next interstitial.
     protected override void OnEnable()
     {
-        if (Instance == this) Level.GunActivityUIManager.BuildDone += CountFinishedBuild;
+        if (Instance == this) Level.GunActivityUIManager.BuildDone += OnBuildDone;
     }
 
-    protected override void OnDisable() => Level.GunActivityUIManager.BuildDone -= CountFinishedBuild;
+    protected override void OnDisable() => Level.GunActivityUIManager.BuildDone -= OnBuildDone;
+
+    // A manager of a host that is gone (tests drop hosts without switching anything off) lets go of the event.
+    private void OnBuildDone()
+    {
+        if (Instance == this) CountFinishedBuild();
+        else Level.GunActivityUIManager.BuildDone -= OnBuildDone;
+    }
 
     /// <summary>Starts the service once and gives stored counters at 0 or below a fresh start.</summary>
     public void Init()
