@@ -2,6 +2,7 @@ using System.Collections;
 using Ordvane.Core;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
+using Ordvane.Level;
 
 namespace Ordvane.App;
 
@@ -48,20 +49,9 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     protected override void OnStart() => Init();
 
-    // A finished build (the player left build mode with the back action) counts towards the next interstitial.
-    protected override void OnEnable()
-    {
-        if (Instance == this) Level.GunActivityUIManager.BuildDone += OnBuildDone;
-    }
+    protected override void OnEnable() => GunActivityUIManager.BuildDone += OnBuildDone;
 
-    protected override void OnDisable() => Level.GunActivityUIManager.BuildDone -= OnBuildDone;
-
-    // A manager of a host that is gone (tests drop hosts without switching anything off) lets go of the event.
-    private void OnBuildDone()
-    {
-        if (Instance == this) CountFinishedBuild();
-        else Level.GunActivityUIManager.BuildDone -= OnBuildDone;
-    }
+    protected override void OnDisable() => GunActivityUIManager.BuildDone -= OnBuildDone;
 
     /// <summary>Starts the service once and gives stored counters at 0 or below a fresh start.</summary>
     public void Init()
@@ -129,6 +119,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     /// <summary>Counts a finished build; every few builds an interstitial shows.</summary>
     public void CountFinishedBuild() => CountDown(BuildDoneKey);
+
+    // The event is class-wide: only the living instance of the running host counts.
+    private void OnBuildDone()
+    {
+        if (ReferenceEquals(Instance, this)) CountFinishedBuild();
+    }
 
     protected override void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
