@@ -42,7 +42,6 @@ public class ContinuousFireBench : IQuickBench
     {
         _host = new HeadlessHost();
         InputController.ResetClassWideForTests();
-        GunCore.isSilencer = false;
         PhysicsWorld.Of(_host).GroundHeight = -0.3f;
         AddCamera();
         new SceneObject("Input").AddComponent<InputController>();

@@ -69,7 +69,10 @@ public sealed class BareLoop : IDisposable
         var env = RenderWorld.Of(_host).Environment;
         var c = _camera.ClearColor;
         Rl.BeginDrawing();
-        Rl.ClearBackground(new RlColor((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255));
+        var bottom = Rl8(c);
+        Rl.ClearBackground(bottom);
+        // The same backdrop the engine paints behind a scene with a top colour.
+        if (env.BackdropTopColor is { } top) Rl.DrawRectangleGradientV(0, 0, w, h, Rl8(top), bottom);
         GlState.Begin3D(_camera.WorldToCameraMatrix, Camera.Perspective(_camera.FieldOfView, w / (float)h, _camera.NearClip, _camera.FarClip));
         foreach (var p in new[] { _lit, _camo }) SetFrame(p, env, new Vector4(0, 0, w, h), c);
         var white = GpuTextureCache.White;
@@ -93,6 +96,8 @@ public sealed class BareLoop : IDisposable
         GlState.End3D();
         Rl.EndDrawing();
     }
+
+    private static RlColor Rl8(Color c) => new((byte)(c.r * 255f + 0.5f), (byte)(c.g * 255f + 0.5f), (byte)(c.b * 255f + 0.5f), (byte)255);
 
     private void SetFrame(SurfaceProgram p, RenderEnvironment env, Vector4 viewport, Color clear)
     {

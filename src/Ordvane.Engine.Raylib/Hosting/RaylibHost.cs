@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Ordvane.Engine.Raylib.Input;
 using Ordvane.Engine.Raylib.Rendering;
+using Ordvane.Engine.Rendering;
 using Ordvane.Engine.Storage;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -73,12 +74,28 @@ public sealed class RaylibHost : Host
         Rl.SetExitKey(KeyboardKey.Null);
         GlDescription = GlInfo.Describe();
         Log.Info($"Window {Rl.GetScreenWidth()}×{Rl.GetScreenHeight()} open; GL: {GlDescription}.");
+        ChooseGraphics();
         OpenAudio();
         _touches = new TouchEmulator(Input);
         Renderer = AddSystem(new RaylibRenderSystem());
         Ui.RaylibUiPainter.Attach(this);
         Ordvane.Engine.Platform.Clipboard.Of(this).Writer = Raylib_cs.Raylib.SetClipboardText;
         return true;
+    }
+
+    /// <summary>True for drivers that draw on the processor (Mesa's llvmpipe and softpipe, SwiftShader, Windows' fallback).</summary>
+    public static bool IsSoftwareGl(string description) =>
+        SoftwareDrivers.Any(d => description.Contains(d, StringComparison.OrdinalIgnoreCase));
+
+    private static readonly string[] SoftwareDrivers = ["llvmpipe", "softpipe", "SwiftShader", "Software Rasterizer", "GDI Generic", "Basic Render"];
+
+    /// <summary>On a software driver, and unless the player chose settings, starts on ones that keep 60 frames per second.</summary>
+    private void ChooseGraphics()
+    {
+        var graphics = GraphicsSettings.Of(this);
+        if (!IsSoftwareGl(GlDescription) || graphics.Stored) return;
+        graphics.UseSoftwarePreset();
+        Log.Info($"Software OpenGL: starting on light graphics settings ({graphics.Describe()}) to keep 60 frames per second at 1280×720; change them in the settings.");
     }
 
     private static bool DisplayAvailable(out string problem)
@@ -96,7 +113,7 @@ public sealed class RaylibHost : Host
         ConfigFlags flags = 0;
         if (_settings.Resizable) flags |= ConfigFlags.ResizableWindow;
         if (_settings.VSync) flags |= ConfigFlags.VSyncHint;
-        if (_settings.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        // No multisampling of the window itself: the renderer multisamples the 3D scene as the graphics settings say.
         return flags;
     }
 
@@ -117,8 +134,33 @@ public sealed class RaylibHost : Host
         if (_audioOpen) AudioHookup.Attach(this);
     }
 
-    /// <summary>Runs one frame with the fixed frame time if set, else the real time the last frame took.</summary>
-    public void Step() => RunFrame(FixedFrameTime ?? Rl.GetFrameTime());
+    /// <summary>
+    /// Runs one frame with the fixed frame time if set, else the real time the last frame took. Real-time frames are
+    /// capped at the rate the graphics settings and the clock's target frame rate ask for; repeatable runs (a fixed
+    /// frame time) run as fast as they can.
+    /// </summary>
+    public void Step()
+    {
+        if (FixedFrameTime is { } fixedTime)
+        {
+            ApplyFrameRateCap(0);
+            RunFrame(fixedTime);
+            return;
+        }
+        var graphics = GraphicsSettings.Of(this);
+        ApplyFrameRateCap(graphics.FrameRateCap(Clock.TargetFrameRate, Rl.GetMonitorRefreshRate(Rl.GetCurrentMonitor())));
+        RunFrame(Rl.GetFrameTime());
+    }
+
+    /// <summary>The frame rate drawing is capped at (0: none beyond the display's vertical sync).</summary>
+    public int FrameRateCap { get; private set; }
+
+    private void ApplyFrameRateCap(int cap)
+    {
+        if (!_open || cap == FrameRateCap) return;
+        FrameRateCap = cap;
+        Rl.SetTargetFPS(cap);
+    }
 
     /// <summary>Runs frames until the window closes, something quits, or <paramref name="maxFrames"/> have run.</summary>
     public void Run(int? maxFrames = null)

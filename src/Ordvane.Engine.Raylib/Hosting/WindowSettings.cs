@@ -9,9 +9,6 @@ public sealed record WindowSettings
     public bool Resizable { get; init; } = true;
     public bool VSync { get; init; } = true;
 
-    /// <summary>4× multisampling of the window's frame buffer.</summary>
-    public bool Msaa { get; init; } = true;
-
     /// <summary>Whether to open the audio device (off for tests that only draw).</summary>
     public bool Audio { get; init; } = true;
 }

@@ -31,7 +31,9 @@ public sealed class RaylibRenderSystem : EngineSystem
     private readonly Action<List<ShadowCasterRecord>> _drawCasters;
     private SurfaceProgram[] _programs = [];
     private GlFunctions? _gl;
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private ShadowMap? _shadowMap;
+    private SceneTarget? _sceneTarget;
     private int _pass;
     private Texture? _vignette;
     private ParticleRenderer? _particles;
@@ -67,7 +69,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
         PrepareShadows();
         Rlgl.Viewport(0, 0, width, height);
-        DrawFrame(new RenderContext(width, height, 1f));
+        DrawFrame(new RenderContext(width, height, 1f), toWindow: true);
         if (World.HasScreenshotRequests)
             foreach (var request in World.TakeScreenshotRequests()) Capture(request, width, height);
         _meshes.EndFrame();
@@ -89,23 +91,71 @@ public sealed class RaylibRenderSystem : EngineSystem
         ];
         if (!_programs[LitIndex].IsValid || !_programs[CamoIndex].IsValid)
             Host.Log.Error("The lit shaders did not compile; surfaces are drawn with raylib's default shader.");
-        _shadowMap = new ShadowMap(2048, _gl);
-        if (!_shadowMap.IsValid) Host.Log.Warning("The shadow map framebuffer is incomplete; shadows are off.");
         _vignette = new Texture(VignetteImage(128), "Vignette") { WrapMode = TextureWrapMode.Clamp, FilterMode = FilterMode.Bilinear };
         _particles = new ParticleRenderer(Textures);
         return true;
     }
 
-    private void DrawFrame(RenderContext context)
+    /// <summary>
+    /// Draws every pass. Into the window, the cameras before the first overlay (the 3D scene) go through the scene
+    /// target when the settings ask for multisampling or a render scale; overlays and what comes after them draw
+    /// straight into the window at its full resolution.
+    /// </summary>
+    private void DrawFrame(RenderContext context, bool toWindow)
     {
-        Rl.ClearBackground(RlColor.Black);
         BuildPasses();
-        foreach (var pass in _passes)
+        // A first camera that clears the whole target leaves nothing of an earlier clear to see.
+        if (_passes.Count == 0 || _passes[0].Camera is not { ClearFlags: CameraClearFlags.SolidColor, Rect: var r } || r != ScreenRect.Unit)
+            Rl.ClearBackground(RlColor.Black);
+        int next = 0;
+        if (toWindow && _passes.Count > 0 && _passes[0].Camera is not null && SceneTargetFor(context) is { } target)
         {
+            target.Begin();
+            var scene = new RenderContext(target.Width, target.Height, context.PixelScale);
+            for (; next < _passes.Count && _passes[next].Camera is { } camera; next++) DrawCamera(camera, scene);
+            target.EndAndPresent(context.TargetWidth, context.TargetHeight);
+        }
+        for (; next < _passes.Count; next++)
+        {
+            var pass = _passes[next];
             if (pass.Camera is { } camera) DrawCamera(camera, context);
             else if (pass.Overlay is { } overlay) DrawOverlay(overlay, context);
         }
     }
+
+    /// <summary>The scene target the settings call for at this window size, or null to draw straight into the window.</summary>
+    private SceneTarget? SceneTargetFor(RenderContext context)
+    {
+        var settings = Settings;
+        int samples = _gl!.CanMultisample ? Math.Min(settings.Msaa, Math.Max(_gl.MaxSampleCount(), 0)) : 0;
+        bool canBlit = _gl.CanMultisample;
+        int w = Math.Max(1, (int)MathF.Round(context.TargetWidth * settings.RenderScale));
+        int h = Math.Max(1, (int)MathF.Round(context.TargetHeight * settings.RenderScale));
+        if (!canBlit || (samples == 0 && w == context.TargetWidth && h == context.TargetHeight))
+        {
+            if (!canBlit && (settings.Msaa > 0 || settings.RenderScale < 1f)) WarnOnce("This OpenGL driver cannot blit framebuffers: the scene is drawn at full resolution without multisampling.");
+            DropSceneTarget();
+            return null;
+        }
+        if (_sceneTarget is { } t && t.Width == w && t.Height == h && t.Samples == samples) return t.IsValid ? t : null;
+        DropSceneTarget();
+        _sceneTarget = new SceneTarget(_gl, w, h, samples);
+        if (!_sceneTarget.IsValid) WarnOnce($"The scene framebuffer ({w}×{h}, {samples} samples) is incomplete: the scene is drawn straight into the window.");
+        return _sceneTarget.IsValid ? _sceneTarget : null;
+    }
+
+    private void DropSceneTarget()
+    {
+        _sceneTarget?.Unload();
+        _sceneTarget = null;
+    }
+
+    private void WarnOnce(string message)
+    {
+        if (_warned.Add(message)) Host.Log.Warning(message);
+    }
+
+    private GraphicsSettings Settings => GraphicsSettings.Of(Host);
 
     private void BuildPasses()
     {
@@ -262,7 +312,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         p.Set(SurfaceUniform.Exposure, f.Environment.Exposure);
         p.Set(SurfaceUniform.ShadowStrength, f.Shadows ? 0.85f : 0f);
         p.Set(SurfaceUniform.ShadowTexel, 1f / (_shadowMap?.Size ?? 1));
-        p.Set(SurfaceUniform.ShadowSoft, 1f);
+        p.Set(SurfaceUniform.ShadowSoft, Settings.Shadows == ShadowQuality.High ? 1f : 0f);
         p.Set(SurfaceUniform.LightViewProjection, _shadowMap?.ViewProjection ?? Matrix4x4.Identity);
         p.Set(SurfaceUniform.FogRange, new Vector2(f.Environment.FogStart, f.Environment.FogEnd));
         p.SetRgb(SurfaceUniform.BackdropBottom, f.BackdropBottom);
@@ -299,7 +349,8 @@ public sealed class RaylibRenderSystem : EngineSystem
     {
         _shadowsReady = false;
         var env = World.Environment;
-        if (!env.Shadows || _shadowMap is not { IsValid: true }) return;
+        var quality = Settings.Shadows;
+        if (!env.Shadows || quality == ShadowQuality.Off || EnsureShadowMap(quality == ShadowQuality.High ? 2048 : 1024) is not { IsValid: true } map) return;
         _lights.Gather(World.Lights, ~0);
         if (_lights.ShadowLight is not { } key) return;
         _casters.Clear();
@@ -315,8 +366,18 @@ public sealed class RaylibRenderSystem : EngineSystem
         }
         var main = World.MainCamera ?? FirstCamera();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * env.ShadowDistance * 0.4f;
-        _shadowMap.Render(key, _casters, env.ShadowDistance, focus, _drawCasters);
+        map.Render(key, _casters, env.ShadowDistance, focus, _drawCasters);
         _shadowsReady = true;
+    }
+
+    /// <summary>The shadow map at the size the quality asks for, made (again) when the size changes.</summary>
+    private ShadowMap EnsureShadowMap(int size)
+    {
+        if (_shadowMap is { } map && map.Size == size) return map;
+        _shadowMap?.Unload();
+        _shadowMap = new ShadowMap(size, _gl!);
+        if (!_shadowMap.IsValid) WarnOnce("The shadow map framebuffer is incomplete or cannot be compared; shadows are off.");
+        return _shadowMap;
     }
 
     private Camera? FirstCamera()
@@ -340,7 +401,7 @@ public sealed class RaylibRenderSystem : EngineSystem
 
     private void DrawVignette(int x, int y, int w, int h, RenderContext context)
     {
-        float strength = World.Environment.Vignette;
+        float strength = Settings.Vignette ? World.Environment.Vignette : 0f;
         if (strength <= 0f || _vignette is null) return;
         var tex = Textures.Get(_vignette);
         var tint = new RlColor((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(strength * 255f, 0f, 255f));
@@ -398,7 +459,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         try
         {
             Rl.BeginTextureMode(target);
-            DrawFrame(new RenderContext(width, height, scale));
+            DrawFrame(new RenderContext(width, height, scale), toWindow: false);
             Rl.EndTextureMode();
             byte* data = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, width, height, PixelFormat.UncompressedR8G8B8A8);
             try { return FromRows(data, width, height, topFirst: false); }
@@ -436,6 +497,7 @@ public sealed class RaylibRenderSystem : EngineSystem
         Textures.Clear();
         _particles?.Unload();
         _shadowMap?.Unload();
+        DropSceneTarget();
         foreach (var p in _programs) p.Unload();
         _programs = [];
         _shutDown = true;

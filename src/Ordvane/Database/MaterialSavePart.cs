@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Engine;
 using Ordvane.Engine.Rendering;
 
@@ -45,13 +46,13 @@ public partial class MaterialSavePart : ISavePart
     public void Restore(SceneObject go)
     {
         if (go.GetComponent<MeshRenderer>() is not { } renderer || string.IsNullOrEmpty(materialName)) return;
-        if (BuildResources.Current?.GetMaterial(materialName) is not { } material) return;
+        if (ResourceManagerBuild.GetMaterial(materialName) is not { } material) return;
         renderer.SharedMaterial = material;
         if (propertyAndColors.Count == 0 && propertyAndTextures.Count == 0) return;
         var own = renderer.Material!;
         foreach (var entry in propertyAndColors.Where(e => e is not null && own.HasProperty(e.name)))
             own.SetColor(entry.name, entry.color);
         foreach (var entry in propertyAndTextures.Where(e => e is not null && own.HasProperty(e.name)))
-            own.SetTexture(entry.name, string.IsNullOrEmpty(entry.textureName) ? null : BuildResources.Current?.GetTexture(entry.textureName));
+            own.SetTexture(entry.name, string.IsNullOrEmpty(entry.textureName) ? null : ResourceManagerBuild.GetTexture(entry.textureName));
     }
 }

@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Engine;
 using UiImage = Ordvane.Engine.UI.Image;
 
@@ -24,6 +25,6 @@ public class SpriteSavePart : ISavePart
     public void Restore(SceneObject go)
     {
         if (string.IsNullOrEmpty(spriteName) || go.GetComponent<UiImage>() is not { } image) return;
-        image.Sprite = BuildResources.Current?.GetSprite(spriteName, string.IsNullOrEmpty(texAtlasName) ? null : texAtlasName);
+        image.Sprite = ResourceManagerBuild.GetSprite(spriteName, string.IsNullOrEmpty(texAtlasName) ? null : texAtlasName);
     }
 }

@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Engine;
 
 namespace Ordvane.Build;
@@ -5,10 +6,10 @@ namespace Ordvane.Build;
 public abstract partial class ItemablePartBuilder
 {
     /// <summary>The unlock question; none asks with the catalogue's default texts.</summary>
-    [Designer] internal UnlockTexts? confirmPopUpData;
+    [Designer] internal ConfirmPopUpData? confirmPopUpData;
 
     /// <summary>Shown when no rewarded video is ready.</summary>
-    [Designer] internal UnlockTexts noAds;
+    [Designer] internal ConfirmPopUpData? noAds;
 
     /// <summary>
     /// Asks the player to watch a rewarded video for a locked item and unlocks it once the video was watched to the
@@ -26,10 +27,10 @@ public abstract partial class ItemablePartBuilder
         }
         if (!prompt.IsVideoAvaliable())
         {
-            prompt.Ask(noAds, "", null, onlyPositive: true);
+            prompt.Ask(noAds?.data ?? default, "", null, onlyPositive: true);
             return;
         }
-        prompt.Ask(confirmPopUpData ?? services.defaultQuestion, item.name, yes =>
+        prompt.Ask((confirmPopUpData ?? ResourceManager.defaultConfirmPopup)?.data ?? default, item.name, yes =>
         {
             if (yes) prompt.ShowVideo(watched => Unlocked(item, watched, OnFinished));
         }, onlyPositive: false);

@@ -2,12 +2,10 @@ using Ordvane.Engine;
 
 namespace Ordvane.Build;
 
-/// <summary>The unlock prompt of the running app, held per host; none until the app sets one.</summary>
+/// <summary>The unlock prompt of the running scene, held per host; none until the scene sets one.</summary>
 public sealed class UnlockServices : EngineSystem
 {
     public IUnlockPrompt? prompt { get; set; }
-
-    public UnlockTexts defaultQuestion { get; set; }
 
     public static UnlockServices? Current => Host.HasCurrent ? Host.Current.GetSystem<UnlockServices>() : null;
 

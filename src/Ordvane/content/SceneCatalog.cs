@@ -24,5 +24,6 @@ public static class SceneCatalog
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
         scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, gun));
         scenes.Register(Guns.GunsScene.Name, Guns.GunsScene.BuildIndex, scene => Guns.GunsScene.Build(scene, gun));
+        scenes.Register(Builds.BuildsScene.Name, Builds.BuildsScene.BuildIndex, scene => Builds.BuildsScene.Build(scene, gun));
     }
 }

@@ -10,10 +10,10 @@ namespace Ordvane.Core;
 public abstract class IBehaviour : Behaviour, IInitializable
 {
     /// <summary>Components to initialise before this one's own set-up; each must implement <see cref="IInitializable"/>.</summary>
-    [Designer] protected List<Component?> _earlierInitializables = new();
+    [Designer] protected internal List<Component?> _earlierInitializables = new();
 
     /// <summary>Components to initialise after this one's own set-up; each must implement <see cref="IInitializable"/>.</summary>
-    [Designer] protected List<Component?> _laterInitializables = new();
+    [Designer] protected internal List<Component?> _laterInitializables = new();
 
     private bool _inilized;
 

@@ -16,8 +16,11 @@ namespace Ordvane.Gun;
 /// </summary>
 public partial class Gun : IBehaviour, IRefreshable, ISaveable
 {
-    /// <summary>True while a silencer is fitted: the silenced shot sound plays and there is no muzzle flash.</summary>
-    public static bool isSilencer;
+    /// <summary>
+    /// True while a silencer is fitted: the silenced shot sound plays and there is no muzzle flash. Each gun keeps its
+    /// own, written by the muzzle positioner of its own parts, so a preview copy never changes the handled gun.
+    /// </summary>
+    public bool isSilencer;
 
     [Designer] internal float _defaultCameraDistance;
 

@@ -15,6 +15,9 @@ public partial class GunWithMagazine
     /// </summary>
     public sealed class AutoInteractionProvider : ScriptedDragProvider
     {
+        // Below this a path seen nearly end on moves more slowly, but it still moves.
+        private const float ShortestForeshortening = 0.001f;
+
         public AutoInteractionProvider(MagazineHolder magHolder) => this.magHolder = magHolder;
 
         public MagazineHolder magHolder { get; }
@@ -39,10 +42,18 @@ public partial class GunWithMagazine
             EveryFrame(() => !magHolder.Exists() || magHolder.ableToDropMagazine, () => PullOut(speed), () => Release(OnFinished));
         }
 
+        // The pull runs along the magazine's path as the camera shows it, as a finger's would, and is lengthened as
+        // the path turns along the view: the path's raw world x and y ran against it once the camera had orbited
+        // under or behind the gun, and seen from above the pull moved nothing, so the gun stayed in RELOADING for
+        // good. Only a path exactly along the view falls back to the raw components.
         private void PullOut(float speed)
         {
-            var step = magHolder.MoveDirectionProvider() * speed * Host.Current.Clock.FixedDeltaTime;
-            RaiseDrag(new Vector2(step.X, step.Y));
+            var direction = magHolder.MoveDirectionProvider();
+            var across = ScreenProjection.AcrossView(direction);
+            var step = speed * Host.Current.Clock.FixedDeltaTime;
+            var length = across.Length();
+            if (length < 1e-6f) RaiseDrag(new Vector2(direction.X, direction.Y) * step);
+            else RaiseDrag(across / length * step / MathF.Max(length, ShortestForeshortening));
         }
 
         private void Release(Action? OnFinished)

@@ -21,6 +21,20 @@ internal static class ScreenProjection
         return along.LengthSquared() < 1e-8f ? Vector2.Zero : Vector2.Normalize(along);
     }
 
+    /// <summary>
+    /// <paramref name="worldDirection"/> (made unit) as a drag across the view sees it: its parts along the main
+    /// camera's right and up, the way a detector turns a screen drag back into a world movement at a fixed depth.
+    /// Its length is 1 for a direction across the view and falls towards 0 as the direction turns along it; zero
+    /// without a main camera.
+    /// </summary>
+    public static Vector2 AcrossView(Vector3 worldDirection)
+    {
+        var camera = RenderCamera.Main;
+        if (camera is null || worldDirection.LengthSquared() < 1e-12f) return Vector2.Zero;
+        var unit = Vector3.Normalize(worldDirection);
+        return new Vector2(Vector3.Dot(unit, camera.Transform.Right), Vector3.Dot(unit, camera.Transform.Up));
+    }
+
     /// <summary>The screen point (pixels) of <paramref name="worldPoint"/>; the screen's centre without a main camera.</summary>
     public static Vector2 Point(Vector3 worldPoint)
     {

@@ -60,7 +60,7 @@ public sealed class SceneFlowTests : IDisposable
         _app.Host.StepFrames(6);
         _app.Host.Input.ReleaseFinger(0);
         _app.Seconds(1f);
-        Assert.Equal(1, _app.Find<RangeGunStatus>().ChamberCount);
+        Assert.True(gun.boltCarrier!.currentBullet is { shooted: false } round && round.Exists(), "a cartridge is chambered");
     }
 
     [Fact]

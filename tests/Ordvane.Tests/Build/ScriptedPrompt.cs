@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Build;
 
 namespace Ordvane.Tests.Build;
@@ -19,7 +20,7 @@ internal sealed class ScriptedPrompt : IUnlockPrompt
         completed(watched);
     }
 
-    public void Ask(UnlockTexts texts, string name, Action<bool>? onResult, bool onlyPositive)
+    public void Ask(ConfirmPopUpData.Data texts, string name, Action<bool>? onResult, bool onlyPositive)
     {
         asked.Add((texts.title, name, onlyPositive));
         onResult?.Invoke(onlyPositive || answer);

@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Build;
 using Ordvane.Engine;
 using Ordvane.Tests.Database;
@@ -15,11 +16,10 @@ public sealed class UnlockItemTests : IDisposable
 
     public UnlockItemTests()
     {
-        var services = UnlockServices.For(_folder.Host);
-        services.prompt = _prompt;
-        services.defaultQuestion = new UnlockTexts { title = "Unlock [NAME]?" };
+        UnlockServices.For(_folder.Host).prompt = _prompt;
         _builder = Stocks(new SceneObject("Gun_7_0"), preLockLast: true);
-        _builder.noAds = new UnlockTexts { title = "No video" };
+        _builder.confirmPopUpData = new ConfirmPopUpData(new ConfirmPopUpData.Data("Unlock [NAME]?", ""));
+        _builder.noAds = new ConfirmPopUpData(new ConfirmPopUpData.Data("No video", ""));
         _builder.Init();
     }
 

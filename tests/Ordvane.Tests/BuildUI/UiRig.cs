@@ -7,9 +7,14 @@ namespace Ordvane.Tests.BuildUI;
 /// <summary>A headless host with one canvas, and helpers to place elements and to press, drag and release the pointer.</summary>
 internal sealed class UiRig : IDisposable
 {
-    public UiRig(int width = 1280, int height = 720)
+    private readonly bool _ownsHost;
+
+    public UiRig(int width = 1280, int height = 720) : this(new HeadlessHost { Width = width, Height = height }) => _ownsHost = true;
+
+    /// <summary>A canvas on a host someone else owns (and disposes).</summary>
+    public UiRig(HeadlessHost host)
     {
-        Host = new HeadlessHost { Width = width, Height = height };
+        Host = host;
         Canvas = Canvas.Create();
     }
 
@@ -63,5 +68,8 @@ internal sealed class UiRig : IDisposable
         Release();
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) Host.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.Content.Guns;
 using Ordvane.Engine;
 using static Ordvane.Tests.Content.ModelAssert;
 
@@ -128,6 +129,9 @@ public class GunMarkerTests : IDisposable
     {
         var root = gun.Build();
         var muzzle = Find(root, gun.Muzzle);
+        // The hidden alternatives (brake, silencer) reach further; the marker starts at the fitted plain muzzle.
+        EngineObject.DestroyImmediate(Find(root, MuzzleDevices.Brake).SceneObject);
+        EngineObject.DestroyImmediate(Find(root, MuzzleDevices.Silencer).SceneObject);
 
         Near(Vector3.Zero, muzzle.Position with { Z = 0f }, 1e-6f, "muzzle off the bore axis");
         Near(Vector3.UnitZ, muzzle.Forward, 1e-5f, "muzzle does not face forward");

@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Database;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
@@ -29,7 +30,11 @@ public sealed class SaveAndRestoreTests : IDisposable
     private void Register(Host host)
     {
         SavePartFactories.For(host).factories.AddRange([new SpriteSavePartFactory(), new CamoSavePartFactory()]);
-        BuildResources.For(host).lookup = new NamedResources().Add(_camo).Add(_polymer).Add(_woodland).Add(_urban);
+        var registry = ResourceRegistry.For(host);
+        registry.AddMaterial(_camo);
+        registry.AddMaterial(_polymer);
+        registry.AddTexture(_woodland);
+        registry.AddTexture(_urban);
     }
 
     private Prefs Prefs => _folder.Host.Prefs;

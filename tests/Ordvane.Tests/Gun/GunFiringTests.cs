@@ -187,7 +187,7 @@ public sealed class GunFiringTests : GunTestBase
     public void WithASilencerFittedTheShotIsMuffledAndThereIsNoFlash()
     {
         var rig = LoadedCarbine(SafetyMode.SINGLE);
-        Ordvane.Gun.Gun.isSilencer = true;
+        rig.Gun.isSilencer = true;
         var (smoking, flashes) = AtTheShot(rig, () => (rig.Gun.SmokeSystemParticle!.IsEmitting, rig.Gun.MuzzleFlashParitcle.Count(f => f.IsPlaying)));
 
         Assert.Equal(new[] { "Carbine silenced shot" }, rig.Sounds.Where(s => s.Contains("shot")));

@@ -196,4 +196,33 @@ public sealed class ManualOperationTests : GunTestBase
         Assert.Equal(max, Source(gun));
         Assert.Equal(GunCore.Mode.NONE, gun.currentMode);
     }
+
+    public static TheoryData<string> Views => new() { "above", "below", "other side", "front", "behind" };
+
+    // The scripted pull once ran along the path's raw world x and y: from above, below or the other side it moved
+    // the magazine nowhere or against its path, and the gun stayed in RELOADING for good.
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void AScriptedReloadChangesTheMagazineFromEveryView(string view)
+    {
+        var gun = OpenRange("0");
+        var centre = gun.Transform.Position;
+        var offset = view switch
+        {
+            "above" => new Vector3(0.001f, 0.9f, 0.004f),
+            "below" => new Vector3(0.001f, -0.9f, 0.004f),
+            "other side" => -gun.Transform.Right * 0.9f,
+            "front" => gun.Transform.Forward * 0.9f,
+            _ => -gun.Transform.Forward * 0.9f,
+        };
+        var controller = Host.Scenes.AllRoots().Select(r => r.GetComponentInChildren<Ordvane.Camera.CameraController>()).First(c => c is not null)!;
+        controller.SetCamera(centre + offset, 0f);
+        gun.bulletProvideHolder!.bulletProvider!.TakeBullet();
+
+        gun.ReloadManually();
+        Host.StepSeconds(3f);
+
+        Assert.Equal(GunCore.Mode.NONE, gun.currentMode);
+        Assert.Equal(gun.bulletProvideHolder!.bulletProvider!.maxBullets, Source(gun));
+    }
 }

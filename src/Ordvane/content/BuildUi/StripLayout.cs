@@ -47,8 +47,8 @@ internal static class StripLayout
         return scroller;
     }
 
-    /// <summary>The template of one item tile, showing items of type <typeparamref name="T"/>.</summary>
-    public static SceneObject TileTemplate<T>(string name) where T : class, IItemWithSpriteIcon
+    /// <summary>The template of one item tile (a <typeparamref name="TTile"/>), showing items of type <typeparamref name="T"/>.</summary>
+    public static SceneObject TileTemplate<TTile, T>(string name) where TTile : ItemTileUI<T>, new() where T : class, IItemWithSpriteIcon
     {
         var theme = UiTheme.Dark;
         var template = SceneObject.CreateTemplate(name);
@@ -67,7 +67,7 @@ internal static class StripLayout
         ring.OutlineColor = theme.Primary;
         ring.RaycastTarget = false;
         var badge = AddLockBadge(face, theme);
-        var tile = template.AddComponent<ItemTileUI<T>>();
+        var tile = template.AddComponent<TTile>();
         tile.iconImage = icon;
         tile.nameTxt = label;
         tile.lockGo = badge;

@@ -163,7 +163,7 @@ public static class TileStripExample
         var panel = holder.SceneObject.AddComponent<FinishStripPanel>();
         panel._stepScroller = strip;
         panel.contentPanel = strip.GetComponent<ScrollView>()!.Content;
-        panel.tileTemplate = StripLayout.TileTemplate<IItemWithSpriteIcon>(name + " tile");
+        panel.tileTemplate = StripLayout.TileTemplate<ItemTileUI<IItemWithSpriteIcon>, IItemWithSpriteIcon>(name + " tile");
         panel.equippedAndNonEquippedGos = new[] { equipped, notEquipped };
         panel.items = finishes.items;
         panel.finishes = finishes.finishes;

@@ -12,6 +12,9 @@ public static class CarbineBarrelMeshes
     public const float PostTop = 0.06f;
     private const float HiderBore = 0.0064f;
     private const float HiderRadius = 0.0106f;
+
+    /// <summary>The barrel's radius at its threads, where muzzle devices screw on.</summary>
+    public const float MuzzleRadius = 0.0075f;
     private const float SlotsRear = 0.386f;
     private const float SlotsFront = 0.409f;
 

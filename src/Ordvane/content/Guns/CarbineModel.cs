@@ -12,7 +12,8 @@ namespace Ordvane.Content.Guns;
 /// <remarks>
 /// Named parts (paths in <see cref="CarbinePaths"/>): "Body/Upper" (with "PortCover", hinged open), "Body/Lower"
 /// (with "MagazineCatch", "Pins"), "BufferTube", "Barrel" (with "FrontSight"), "Handguard" (with "Rings"),
-/// "Stock" (with "ButtPad"), "Grip" (with "Panels"), "MuzzleDevice" (with "Bore"), "Sight" (folding rear sight).
+/// "Stock" (with "ButtPad"), "Grip" (with "Panels"), "MuzzleDevices/Plain" (the birdcage flash hider, with "Bore"),
+/// "MuzzleDevices/Brake" and "MuzzleDevices/Silencer" (<see cref="MuzzleDevices"/>), "Sight" (folding rear sight).
 /// <para>Mechanism markers:</para>
 /// <list type="bullet">
 /// <item>"Action": the bolt carrier's space (identity pose). Its children share that parent, as the carrier
@@ -81,8 +82,9 @@ public static class CarbineModel
     {
         var barrel = ModelParts.Part(gun, "Barrel", CarbineBarrelMeshes.Barrel(), materials.Parkerised).Transform;
         ModelParts.Part(barrel, "FrontSight", CarbineBarrelMeshes.FrontSight(), materials.Parkerised);
-        var muzzle = ModelParts.Part(gun, "MuzzleDevice", CarbineBarrelMeshes.FlashHider(), materials.Parkerised).Transform;
-        ModelParts.Part(muzzle, "Bore", CarbineBarrelMeshes.Bore(), materials.Cavity);
+        var hider = MuzzleDevices.Add(gun, materials.Parkerised, materials.Cavity, BarrelEnd, CarbineBarrelMeshes.MuzzleRadius,
+            CarbineBarrelMeshes.FlashHider(), MuzzleZ - BarrelEnd);
+        ModelParts.Part(hider, "Bore", Shapes.Move(CarbineBarrelMeshes.Bore(), new Vector3(0f, 0f, -BarrelEnd)), materials.Cavity);
         ModelParts.Part(gun, "Sight", CarbineBarrelMeshes.RearSight(), materials.Anodised);
     }
 

@@ -18,8 +18,7 @@ public static class CarbinePaths
     public const string Stock = "Stock";
     public const string ButtPad = "Stock/ButtPad";
     public const string Grip = "Grip";
-    public const string MuzzleDevice = "MuzzleDevice";
-    public const string MuzzleBore = "MuzzleDevice/Bore";
+    public const string MuzzleBore = MuzzleDevices.Plain + "/Bore";
     public const string Sight = "Sight";
 
     /// <summary>The moving bolt carrier (the bolt handle) and the charging handle it carries.</summary>
@@ -33,7 +32,7 @@ public static class CarbinePaths
     public static IReadOnlyList<string> All { get; } =
     [
         Upper, PortCover, Lower, MagazineCatch, Pins, BufferTube, Barrel, FrontSight, Handguard, HandguardRings, Stock, ButtPad,
-        Grip, MuzzleDevice, MuzzleBore, Sight, BoltCarrier, ChargingHandle, GunPaths.TriggerPulled,
+        Grip, .. MuzzleDevices.All, MuzzleBore, Sight, BoltCarrier, ChargingHandle, GunPaths.TriggerPulled,
         .. GunPaths.Mechanism(WayPathTurns), .. GunPaths.SelectorAndWell,
     ];
 }

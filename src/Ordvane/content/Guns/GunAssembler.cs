@@ -47,8 +47,31 @@ public static class GunAssembler
         var muzzle = GunRigging.Find(model, Muzzle);
         gun.MuzzleFlashParitcle = MuzzleEffects.Flash(muzzle, rig.FlashSize);
         gun.SmokeSystemParticle = MuzzleEffects.Smoke(muzzle, rig.SmokeSize);
+        AddMuzzlePositioner(model, muzzle);
+        GunInspectionTours.Attach(gun, rig.Name);
         rig.Finish?.Invoke(gun, model);
         return root;
+    }
+
+    /// <summary>
+    /// The flash and smoke follow whichever muzzle device is shown, and the gun hears whether it is the silencer.
+    /// </summary>
+    private static void AddMuzzlePositioner(Transform model, Transform muzzle)
+    {
+        if (model.Find(MuzzleDevices.Group) is null) return;
+        var positioner = muzzle.SceneObject.AddComponent<PositionerDependObject>();
+        foreach (var path in MuzzleDevices.All)
+        {
+            var part = GunRigging.Find(model, path);
+            var flashPoint = GunRigging.Find(part, MuzzleDevices.FlashPoint);
+            positioner.eventEmitterGoAndTargets.Add(new PositionerDependObject.EventEmitterGoAndTargetTransform
+            {
+                eventEmitter = part.SceneObject.AddComponent<SceneEventEmitter>(),
+                targetTransform = flashPoint,
+                isSilencer = path == MuzzleDevices.Silencer,
+            });
+            if (path == MuzzleDevices.Silencer) part.SceneObject.AddComponent<Silencer>().thisSilencerSmokePos = flashPoint;
+        }
     }
 
     /// <summary>A trigger that pivots on its pin (local X) up to "TriggerPulled", or slides from "TriggerMin" to "TriggerMax".</summary>

@@ -83,7 +83,7 @@ public static class ModelViewer
     }
 
     /// <summary>A camera on the right (+X) looking back along −X, far enough to frame every gun.</summary>
-    private static void AddCamera(Transform stage, Bounds frame)
+    internal static void AddCamera(Transform stage, Bounds frame)
     {
         float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
         float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
@@ -99,7 +99,7 @@ public static class ModelViewer
         camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
     }
 
-    private static void AddBackdrop(Transform stage, Bounds frame)
+    internal static void AddBackdrop(Transform stage, Bounds frame)
     {
         var material = GunMaterials.Lit("Backdrop", new Color(0.3f, 0.31f, 0.33f), 0f, 0.08f);
         var size = new Vector3(0.02f, frame.size.Y * 6f + 2f, frame.size.Z * 4f + 2f);

@@ -12,7 +12,8 @@ namespace Ordvane.Content.Guns;
 /// <remarks>
 /// Named parts (paths in <see cref="ShotgunPaths"/>): "Body/Receiver" (with "LoadingPort" and "Lifter" under it),
 /// "Body/TriggerGroup" (plate, guard and cross-bolt safety), "Barrel" (with "Rib"), "Sight" (the bead),
-/// "MagazineTube" (with "Cap"), "Stock" (with "Panels", "RecoilPad", "GripCap").
+/// "MagazineTube" (with "Cap"), "Stock" (with "Panels", "RecoilPad", "GripCap"), "MuzzleDevices/Plain" (the bare
+/// crown), "MuzzleDevices/Brake" and "MuzzleDevices/Silencer" (<see cref="MuzzleDevices"/>).
 /// <para>Mechanism markers:</para>
 /// <list type="bullet">
 /// <item>"Action": the bolt's space (identity pose), parent of "Slide" (the pump's moving handle, origin on the
@@ -61,6 +62,8 @@ public static class ShotgunModel
     {
         var barrel = ModelParts.Part(gun, "Barrel", ShotgunFurnitureMeshes.Barrel(), materials.Blued).Transform;
         ModelParts.Part(barrel, "Rib", ShotgunFurnitureMeshes.Rib(), materials.Blued);
+        // The plain muzzle is the barrel's own crown; a brake or a silencer screws onto it.
+        MuzzleDevices.Add(gun, materials.Blued, materials.Cavity, ShotgunLayout.Muzzle, 0.0108f, null, 0f);
         ModelParts.Part(gun, "Sight", ShotgunFurnitureMeshes.Bead(), materials.Brass);
         var tube = ModelParts.Part(gun, "MagazineTube", ShotgunFurnitureMeshes.MagazineTube(), materials.Blued).Transform;
         ModelParts.Part(tube, "Cap", ShotgunFurnitureMeshes.MagazineCap(), materials.Blued);

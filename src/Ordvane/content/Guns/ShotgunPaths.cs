@@ -35,7 +35,7 @@ public static class ShotgunPaths
     public static IReadOnlyList<string> All { get; } =
     [
         Receiver, LoadingPort, Lifter, TriggerGroup, Barrel, Rib, Sight, MagazineTube, MagazineCap, ForeEnd, ForeEndPanels, Stock,
-        WristPanels, RecoilPad, GripCap, Bolt, Slide, ActionBars, BoltSeat, GunPaths.TriggerMin, GunPaths.TriggerMax, LoadingPortPoint,
+        WristPanels, RecoilPad, GripCap, .. MuzzleDevices.All, Bolt, Slide, ActionBars, BoltSeat, GunPaths.TriggerMin, GunPaths.TriggerMax, LoadingPortPoint,
         .. GunPaths.Mechanism(WayPathTurns),
     ];
 }

@@ -39,14 +39,15 @@ public static class MainMenuView
     // Bands of falling opacity read as a soft gradient from the menu into the scene.
     private static void AddShade(RectTransform root)
     {
-        float[] alphas = [0.9f, 0.7f, 0.5f, 0.32f, 0.18f, 0.08f];
-        float x = 0f;
-        for (int i = 0; i < alphas.Length; i++)
+        const int Steps = 48;
+        const float Solid = 640f, Fade = 480f;
+        root.AddImage("Shade", ShellTheme.Night.WithAlpha(0.88f)).Anchored(AnchorPreset.StretchLeft, new Vector2(Solid, 0f)).RaycastTarget = false;
+        for (int i = 0; i < Steps; i++)
         {
-            float width = i == 0 ? 700f : 70f;
-            var band = root.AddImage("Shade " + i, ShellTheme.Night.WithAlpha(alphas[i])).Anchored(AnchorPreset.StretchLeft, new Vector2(width, 0f), new Vector2(x, 0f));
+            float alpha = 0.88f * MathF.Pow(1f - (i + 0.5f) / Steps, 1.6f);
+            var band = root.AddImage("Shade " + i, ShellTheme.Night.WithAlpha(alpha))
+                .Anchored(AnchorPreset.StretchLeft, new Vector2(Fade / Steps + 1f, 0f), new Vector2(Solid + i * Fade / Steps, 0f));
             band.RaycastTarget = false;
-            x += width;
         }
     }
 
@@ -63,7 +64,7 @@ public static class MainMenuView
             .Preferred(-1f, theme.ControlHeight * 2f + 16f);
         grid.AddButton("Rate the app", manager.RateApp, ButtonStyle.Secondary);
         grid.AddButton("More games", manager.MoreGames, ButtonStyle.Secondary);
-        grid.AddButton("Share screenshot", share.ShareBtnPress, ButtonStyle.Secondary);
+        grid.AddButton("Screenshot", share.ShareBtnPress, ButtonStyle.Secondary);
         grid.AddButton("Tell a friend", manager.ShareIt, ButtonStyle.Secondary);
         column.AddSpacer(0f, 6f);
         var row = column.AddChild("Small Actions").Row(spacing: 8f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 56f);

@@ -58,14 +58,14 @@ public static class MenuStage
     // Looking at a point left of the gun puts the gun right of the screen's centre, clear of the menu.
     private static void AddCamera(Transform stage, float span)
     {
-        float distance = span * 2.1f + 0.3f;
+        float distance = span * 2f + 0.25f;
         var camera = new SceneObject("Main Camera", stage).AddComponent<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.02f;
         camera.FarClip = 40f;
         camera.ClearColor = ShellTheme.Night;
-        camera.Transform.Position = new Vector3(distance, span * 0.18f, -span * 0.42f);
-        camera.Transform.LookAt(new Vector3(0f, -span * 0.02f, -span * 0.42f));
+        camera.Transform.Position = new Vector3(distance, span * 0.16f, -span * 0.3f);
+        camera.Transform.LookAt(new Vector3(0f, -span * 0.02f, -span * 0.3f));
     }
 }

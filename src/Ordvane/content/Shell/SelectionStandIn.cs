@@ -30,11 +30,12 @@ public static class SelectionStandIn
         var ground = root.AddImage("Ground", ShellTheme.Night).Stretched();
         ShellTheme.AddGlow(ground.RectTransform);
         var theme = Ui.ThemeOf(root);
-        var column = root.AddChild("Guns").Anchored(AnchorPreset.Center, new Vector2(1100f, 0f)).Column(spacing: 16f).FitHeight();
+        var column = root.AddChild("Guns").Anchored(AnchorPreset.Center, new Vector2(1100f, 0f)).Column(spacing: 18f).FitHeight();
         var header = column.AddChild("Header").Row(spacing: 16f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, theme.ControlHeight);
         header.AddLabel("Choose a gun", TextStyle.Title).Flexible(1f).Wrap = false;
         var selector = canvas.SceneObject.AddComponent<GunListSelection>();
         header.AddButton("Back", selector.Back, ButtonStyle.Secondary).Preferred(width: 180f);
+        column.AddSpacer(0f, 12f);
         foreach (var gun in ResourceManager.gunsDetails) AddCard(column, gun, selector);
         selector.popUp = PopUpView.Add(root);
         selector.unlockTexts = ResourceManager.defaultConfirmPopup;

@@ -10,5 +10,6 @@ public static class ShellResources
     {
         CatalogueContent.RegisterTemplates(registry);
         registry.AddTemplate(SceneLoader.TemplateName, LoadingView.BuildTemplate);
+        Camera.AutoInspectorTemplate.Register(registry);
     }
 }

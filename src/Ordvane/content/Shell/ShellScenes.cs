@@ -1,4 +1,5 @@
 using Ordvane.App;
+using Ordvane.Content.Activity;
 using Ordvane.Engine;
 
 namespace Ordvane.Content.Shell;
@@ -11,6 +12,6 @@ public static class ShellScenes
         scenes.Register(FirstScene.Name, FirstScene.BuildIndex, FirstScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
         scenes.Register(SelectionStandIn.Name, SelectionStandIn.BuildIndex, SelectionStandIn.Build);
-        scenes.Register(GameManager.GunActivityScene, GunActivityStandIn.BuildIndex, scene => GunActivityStandIn.Build(scene, gun));
+        scenes.Register(GameManager.GunActivityScene, ActivityScene.BuildIndex, scene => ActivityScene.Build(scene, gun));
     }
 }

@@ -34,14 +34,17 @@ public static class ShellTheme
         return mark;
     }
 
-    /// <summary>A soft amber glow behind the centre of a dark panel: stacked translucent rounded shapes.</summary>
+    /// <summary>A soft slate-blue glow behind the centre of a dark panel: stacked translucent rounded shapes.</summary>
     public static void AddGlow(RectTransform parent)
     {
-        for (int i = 0; i < 5; i++)
+        const int Layers = 14;
+        for (int i = 0; i < Layers; i++)
         {
-            float size = 1400f - i * 220f;
-            var glow = parent.AddImage("Glow " + i, Color.FromHex("#E9A23B").WithAlpha(0.018f + i * 0.006f), size * 0.5f)
-                .Anchored(AnchorPreset.Center, new Vector2(size, size * 0.55f));
+            float size = 1500f - i * 80f;
+            var glow = parent.AddImage("Glow " + i, Color.FromHex("#6A82AA").WithAlpha(0.0065f), size * 0.3f)
+                .Anchored(AnchorPreset.Center, new Vector2(size, size * 0.5f));
+            glow.ShadowColor = Color.FromHex("#6A82AA").WithAlpha(0.004f);
+            glow.ShadowSoftness = 60f;
             glow.RaycastTarget = false;
         }
     }

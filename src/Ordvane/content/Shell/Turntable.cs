@@ -1,21 +1,24 @@
-using System.Numerics;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 
 namespace Ordvane.Content.Shell;
 
-/// <summary>Turns its object slowly about the vertical axis, in unscaled time, with a gentle rocking tilt.</summary>
+/// <summary>
+/// Swings its object slowly to and fro about the vertical axis, in unscaled time, with a gentle rocking tilt: the
+/// gun shows its side and both three-quarter views without ever turning end-on to the camera.
+/// </summary>
 public sealed class Turntable : Behaviour
 {
-    [Designer] public float degreesPerSecond = 14f;
-    [Designer] public float tiltDegrees = 6f;
+    [Designer] public float swingDegrees = 38f;
+    [Designer] public float periodSeconds = 24f;
+    [Designer] public float tiltDegrees = 5f;
 
-    private float _angle = -30f;
+    private float _time = 2f;
 
     protected override void OnUpdate()
     {
-        _angle += degreesPerSecond * Time.UnscaledDeltaTime;
-        float tilt = tiltDegrees * MathF.Sin(_angle * MathF.PI / 180f * 0.5f);
-        Transform.LocalRotation = Rotation.Euler(tilt, _angle, 0f);
+        _time += Time.UnscaledDeltaTime;
+        float phase = _time / periodSeconds * 2f * MathF.PI;
+        Transform.LocalRotation = Rotation.Euler(tiltDegrees * MathF.Sin(phase * 2f), swingDegrees * MathF.Sin(phase), 0f);
     }
 }

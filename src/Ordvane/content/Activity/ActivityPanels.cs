@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ordvane.Engine;
+using Ordvane.Engine.UI;
+using Ordvane.Level;
+
+namespace Ordvane.Content.Activity;
+
+/// <summary>The cards of the three modes: each names its mode, says what the player can do there and holds its controls. All start hidden.</summary>
+internal static class ActivityPanels
+{
+    public sealed record SimulateParts(SimulateModePanelScript Panel, Slider TimeScale, Toggle Smoke);
+
+    public sealed record InspectParts(InspectorModePanelScript Panel);
+
+    public static SimulateParts Simulate(RectTransform parent, UiTheme theme, IReadOnlyList<string> steps)
+    {
+        var card = Card(parent, "Simulate Panel", "Simulate", "Work the gun with your hands: drag its parts.", theme);
+        var list = card.AddChild("Steps").Column(spacing: 6f);
+        foreach (var step in steps) list.AddLabel("•  " + step, TextStyle.Caption, theme.Text);
+        card.AddLabel("Drag beside the gun to tilt the view.", TextStyle.Caption);
+        card.AddDivider();
+        var speedRow = card.AddChild("Speed Row").Row(alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 40f);
+        speedRow.AddLabel("Speed", TextStyle.Body).Flexible(1f);
+        var value = speedRow.AddLabel("1.00x", TextStyle.Body, theme.Primary, TextAnchor.MiddleRight).Preferred(140f);
+        var slider = card.AddSlider(ActivitySettings.LowestTimeScale, 1f, 1f);
+        slider.Name = "Speed Slider";
+        var readout = slider.SceneObject.AddComponent<SpeedReadout>();
+        readout._slider = slider;
+        readout._text = value;
+        var smoke = card.AddToggle("Smoke from the muzzle", isOn: true);
+        var panel = card.SceneObject.AddComponent<SimulateModePanelScript>();
+        card.SceneObject.SetActive(false);
+        return new SimulateParts(panel, slider, smoke);
+    }
+
+    public static InspectParts Inspect(RectTransform parent, UiTheme theme)
+    {
+        var card = Card(parent, "Inspect Panel", "Inspect", "Look the gun over: drag anywhere to turn round it, use the wheel to zoom.", theme);
+        var panel = card.SceneObject.AddComponent<InspectorModePanelScript>();
+        var auto = card.AddButton("Automatic inspection", panel.OnClickAutoInspectButton);
+        var aim = card.AddButton("Aim down the sights", panel.OnClickAimButton, ButtonStyle.Secondary);
+        panel.autoInspectBtn = auto;
+        panel.aimBtn = aim;
+        card.SceneObject.SetActive(false);
+        return new InspectParts(panel);
+    }
+
+    public static BuildPanelStandIn Build(RectTransform parent, UiTheme theme)
+    {
+        var card = Card(parent, "Build Panel", "Build",
+            "Swap stocks, grips, muzzle devices and sights, and give the parts new colours and camouflage.", theme);
+        card.AddLabel("The parts for this gun are still being made. Press Simulate or Back to go on handling it.", TextStyle.Caption);
+        var panel = card.SceneObject.AddComponent<BuildPanelStandIn>();
+        card.SceneObject.SetActive(false);
+        return panel;
+    }
+
+    private static Image Card(RectTransform parent, string name, string title, string summary, UiTheme theme)
+    {
+        var card = parent.AddPanel(name).Anchored(AnchorPreset.StretchTop, new Vector2(0f, 200f), Vector2.Zero)
+            .Column(spacing: 16f, padding: new Padding(theme.Padding)).FitHeight();
+        card.AddLabel(title, TextStyle.Title);
+        card.AddLabel(summary, TextStyle.Body, theme.Text);
+        return card;
+    }
+}
