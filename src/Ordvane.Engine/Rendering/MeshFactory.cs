@@ -29,21 +29,13 @@ public static class MeshFactory
         return builder.ToMesh("Box");
     }
 
-    /// <summary>
-    /// A capped cylinder along local Y, centred at the origin: smooth sides, flat caps. Each cap is a fan from the
-    /// axis, cut into <paramref name="capRings"/> rings of equal width; a large disc such as a floor needs rings,
-    /// since the software rasteriser shades the odd pixel of a long fan triangle that runs past the camera with
-    /// garbage (a black speck).
-    /// </summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 32, int capRings = 1)
+    /// <summary>A capped cylinder along local Y, centred at the origin: smooth sides, flat caps.</summary>
+    public static Mesh Cylinder(float radius, float height, int segments = 32)
     {
         RequirePositive(radius, nameof(radius));
         RequirePositive(height, nameof(height));
-        if (capRings < 1) throw new ArgumentOutOfRangeException(nameof(capRings), "A cap needs at least one ring.");
         float h = height * 0.5f;
-        var profile = new List<Vector2>(2 * capRings + 2);
-        for (int k = 0; k <= capRings; k++) profile.Add(new Vector2(-h, radius * k / capRings));
-        for (int k = capRings; k >= 0; k--) profile.Add(new Vector2(h, radius * k / capRings));
+        Vector2[] profile = [new(-h, 0f), new(-h, radius), new(h, radius), new(h, 0f)];
         return AlongY(Lathe.Build(profile, segments, 30f), "Cylinder");
     }
 

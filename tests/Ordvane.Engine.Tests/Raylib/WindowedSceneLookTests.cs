@@ -12,7 +12,7 @@ public sealed class WindowedSceneLookTests
 
     public WindowedSceneLookTests(WindowFixture window) => _window = window;
 
-    /// <summary>Nothing on the range is pure black: a black pixel is a shading fault (it was a speck on the floor).</summary>
+    /// <summary>Nothing on the range is pure black: a black pixel is a shading fault (a NaN; it was a speck on the floor).</summary>
     [WindowFact]
     public void NoPixelOfTheRangeIsBlackWithEitherGun()
     {

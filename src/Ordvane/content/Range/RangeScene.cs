@@ -93,7 +93,7 @@ public static class RangeScene
     private static void AddFloor()
     {
         var floor = new SceneObject("Floor").AddComponent<MeshRenderer>();
-        floor.Mesh = MeshFactory.Cylinder(9f, 0.04f, 96, capRings: 12);
+        floor.Mesh = MeshFactory.Cylinder(9f, 0.04f, 96);
         floor.SharedMaterial = Materials.Floor(new Color(0.46f, 0.45f, 0.44f));
         floor.Transform.Position = new Vector3(0f, -0.02f, 0f);
         floor.CastShadows = false;

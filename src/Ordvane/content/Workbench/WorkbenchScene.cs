@@ -67,7 +67,7 @@ public static class WorkbenchScene
 
     private static void AddFloor(WorkbenchStage stage)
     {
-        var floor = Place(stage, "Floor", MeshFactory.Cylinder(24f, 0.04f, 128, capRings: 24), Materials.Floor(new Color(0.40f, 0.39f, 0.38f)),
+        var floor = Place(stage, "Floor", MeshFactory.Cylinder(24f, 0.04f, 128), Materials.Floor(new Color(0.40f, 0.39f, 0.38f)),
             new Vector3(0f, -0.02f, 0f));
         floor.CastShadows = false;
     }
