@@ -30,7 +30,7 @@ public sealed class BuildRoundTripTests : IDisposable
     private GunCore Open(int slot)
     {
         if (InputController.instance is null) new SceneObject("Input").AddComponent<InputController>();
-        var template = GunBuildOptions.Attach(CarbineTemplate.Build());
+        var template = CarbineTemplate.Build();
         var gun = SceneObject.Instantiate(template).GetComponent<GunCore>()!;
         gun.Name = "Gun_0_" + slot;
         gun.gunDetails = new ItemWithSpriteIcon { _name = "0" };
@@ -99,5 +99,20 @@ public sealed class BuildRoundTripTests : IDisposable
         Assert.Equal("Flash hider", Shown(Place(other, "Muzzle")));
         Assert.Equal("Black polymer", Shown(Place(other, "Handguard")));
         Assert.Equal("Carbine Camo", Paint(other).sampleMaterial!.Name);
+    }
+
+    [Fact]
+    public void SavingTheGunUnderAnotherSlotsNameStoresTheBuildForThatSlot()
+    {
+        var gun = Open(slot: 1);
+        Equip(Place(gun, "Stock"), "Fixed stock");
+        Builder(gun).Save();
+
+        gun.Name = "Gun_0_3";
+        gun.Save();
+
+        Assert.Equal("Fixed stock", Shown(Place(Open(slot: 3), "Stock")));
+        Assert.Equal("Fixed stock", Shown(Place(Open(slot: 1), "Stock")));
+        Assert.Equal("Collapsible stock", Shown(Place(Open(slot: 2), "Stock")));
     }
 }

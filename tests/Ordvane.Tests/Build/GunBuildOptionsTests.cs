@@ -17,14 +17,16 @@ public sealed class GunBuildOptionsTests : IDisposable
 
     public static TheoryData<string> Guns => [CarbineTemplate.Name, ShotgunTemplate.Name];
 
-    private static SceneObject Template(string name) =>
-        GunBuildOptions.Attach(name == CarbineTemplate.Name ? CarbineTemplate.Build() : ShotgunTemplate.Build());
+    private static SceneObject Template(string name) => name == CarbineTemplate.Name ? CarbineTemplate.Build() : ShotgunTemplate.Build();
 
     [Theory]
     [MemberData(nameof(Guns))]
     public void EveryGunOffersThreeToFivePlacesOfTwoOrThreeAlternativesOneShownAndAPaintableFinish(string name)
     {
-        var builder = Template(name).GetComponent<GunCore>()!.builder!;
+        var template = Template(name);
+        var builder = template.GetComponent<GunCore>()!.builder!;
+        Assert.Same(template, GunBuildOptions.Attach(template));
+        Assert.Single(template.GetComponents<GunBuilder>());
         var places = builder.partBuilders.OfType<ItemablePartBuilder>().ToList();
 
         Assert.InRange(places.Count, 3, 5);

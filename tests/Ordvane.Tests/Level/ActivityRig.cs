@@ -22,10 +22,11 @@ internal sealed class ActivityRig : IDisposable
 {
     public const string SelectionScene = "SelectionScene";
 
-    public ActivityRig(string gunId = "0", int loadIndex = 0, IStateSave[]? snapshots = null, Action<HeadlessHost>? beforeOpen = null)
+    public ActivityRig(string gunId = "0", int loadIndex = 0, IStateSave[]? snapshots = null, Action<HeadlessHost>? beforeOpen = null,
+        string? dataDir = null)
     {
         ResetClassWide();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HostOptions { DataDir = dataDir, LogEcho = null });
         SceneCatalog.RegisterAll(Host.Scenes);
         beforeOpen?.Invoke(Host);
         // Opened the way the app hands a choice over, straight into the scene (no loading panel before the first one).

@@ -15,7 +15,7 @@ namespace Ordvane.Content.BuildUi;
 /// </summary>
 internal static class StripLayout
 {
-    public const float TileWidth = 200f;
+    public const float TileWidth = 224f;
     public const float TileHeight = 232f;
     public const float Spacing = 22f;
     public const float StripHeight = 264f;
@@ -61,6 +61,7 @@ internal static class StripLayout
         icon.RaycastTarget = false;
         var label = face.AddLabel("", TextStyle.Body, alignment: TextAnchor.MiddleCenter);
         label.Wrap = false;
+        label.FontSize = 26f;
         label.RaycastTarget = false;
         var ring = face.AddImage("Committed", Color.clear, theme.ControlRadius).Stretched().IgnoringLayout();
         ring.OutlineWidth = 4f;

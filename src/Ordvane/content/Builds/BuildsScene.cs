@@ -19,7 +19,7 @@ public static class BuildsScene
     {
         var entry = GunCatalog.Get(gunId);
         var stage = new SceneObject("Builds Stage").Transform;
-        var template = GunBuildOptions.Attach(entry.Template());
+        var template = entry.Template();
         var recipes = GunBuildOptions.Showcase(template.Name) is { Count: > 0 } showcase ? showcase : [new BuildRecipe("As made", new Dictionary<string, string>())];
         float top = 0f;
         Bounds? frame = null;

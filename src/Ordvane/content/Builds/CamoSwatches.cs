@@ -15,7 +15,7 @@ namespace Ordvane.Content.Builds;
 public static class CamoSwatches
 {
     public const string PatternProperty = "_CamoPatternMap";
-    public const int PatternSize = 256;
+    public const int PatternSize = 128;
 
     /// <summary>Each tint's swatches; the first is the one a fresh camouflage finish starts with.</summary>
     private static readonly (string property, (string name, string hex)[] swatches)[] Tints =

@@ -25,21 +25,19 @@ public static class GunBuildOptions
     /// </summary>
     private static readonly string[] NotSaved = [BuildKit.BuildsGroup, "Sounds", "Action", "MagazineWell", "Trigger", "Selector"];
 
-    /// <summary>True when the template named <paramref name="templateName"/> has build data.</summary>
-    public static bool Has(string templateName) => ByTemplate.ContainsKey(templateName);
-
     /// <summary>Ready-made builds that show what the options make of the gun; none for a gun without build data.</summary>
     public static IReadOnlyList<BuildRecipe> Showcase(string templateName) =>
         ByTemplate.TryGetValue(templateName, out var data) ? data.showcase : [];
 
     /// <summary>
     /// Adds the gun builder and the object save to <paramref name="root"/> (a gun template whose model hangs at
-    /// "Recoil/Model") and returns it; a template without a gun or without build data is returned unchanged.
+    /// "Recoil/Model") and returns it; a template without a gun or without build data, or one that has its options
+    /// already, is returned unchanged.
     /// </summary>
     public static SceneObject Attach(SceneObject root)
     {
         if (!ByTemplate.TryGetValue(root.Name, out var data) || root.GetComponent<GunCore>() is not { } gun
-            || root.Transform.Find(Guns.GunRigging.ModelPath) is not { } model) return root;
+            || root.Transform.Find(Guns.GunRigging.ModelPath) is not { } model || root.GetComponent<GunBuilder>() is not null) return root;
         var host = Host.Current;
         AddFactories(host);
         CamoSwatches.Defaults(host);

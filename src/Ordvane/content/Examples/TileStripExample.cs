@@ -21,18 +21,13 @@ public static class TileStripExample
 {
     public const string Name = "Tile strip example";
 
-    private const float FieldOfView = 30f;
     private const float StripWidth = 1360f;
-
-    /// <summary>Where the gun's centre sits on screen (viewport height), above the strip card.</summary>
-    private const float GunScreenHeight = 0.63f;
 
     public static void Build(Scene scene)
     {
         var stage = new SceneObject("Stage").Transform;
-        GunStudio.AddLights(stage);
         var (turntable, gun, bounds) = AddGun(stage);
-        AddCamera(stage, bounds);
+        ExampleStudio.AddCamera(stage, bounds);
 
         var canvas = Ui.CreateCanvas("Tile strip example");
         var root = canvas.RectTransform;
@@ -64,13 +59,11 @@ public static class TileStripExample
     /// <summary>The carbine on a turntable at the origin; returns the turntable, the gun and its world box.</summary>
     private static (Transform turntable, SceneObject gun, Bounds bounds) AddGun(Transform stage)
     {
-        var turntable = new SceneObject("Turntable", stage).Transform;
         var template = GunCatalog.Default.Model();
-        var gun = SceneObject.Instantiate(template, turntable);
+        var gun = SceneObject.Instantiate(template);
         EngineObject.DestroyImmediate(template);
-        var box = ModelViewer.BoundsOf(gun);
-        gun.Transform.Position -= box.center;
-        return (turntable, gun, new Bounds(Vector3.Zero, box.size));
+        var (turntable, bounds) = ExampleStudio.Centre(stage, gun);
+        return (turntable, gun, bounds);
     }
 
     /// <summary>A point of the gun's box: <paramref name="along"/> from its back to its front, <paramref name="up"/> from bottom to top.</summary>
@@ -85,25 +78,6 @@ public static class TileStripExample
     private static MeshRenderer[] Furniture(SceneObject gun) =>
         gun.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(r => r.SharedMaterial?.Name.Contains("Polymer", StringComparison.Ordinal) == true).ToArray();
-
-    /// <summary>A camera on the gun's right looking back along −X, far enough to show it whole above the strip.</summary>
-    private static void AddCamera(Transform stage, Bounds frame)
-    {
-        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
-        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float distance = MathF.Max(frame.size.Y / (0.8f * tan), frame.size.Z / (1.2f * tan * aspect)) + frame.extents.X;
-        // Lower the camera so the gun's centre shows above the middle of the screen.
-        float lift = (GunScreenHeight - 0.5f) * 2f * tan * (distance - frame.extents.X);
-        var obj = new SceneObject("Camera", stage);
-        obj.Transform.Position = frame.center + new Vector3(distance, -lift, 0f);
-        obj.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
-        var camera = obj.AddComponent<RenderCamera>();
-        camera.IsMain = true;
-        camera.FieldOfView = FieldOfView;
-        camera.NearClip = 0.02f;
-        camera.FarClip = 50f;
-        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
-    }
 
     private static void AddHeader(RectTransform root)
     {

@@ -25,8 +25,8 @@ for _ in $(seq 1 80); do grep -q "Strip Patterns shows" "$out/app.log" && break;
 grep -q "Strip Patterns shows" "$out/app.log" || { echo "The strip did not start." >&2; exit 1; }
 shot() { import -window root "$out/$1.png"; echo "$1: $(grep -o 'Strip [A-Za-z]* [a-z]* [A-Za-z ]*' "$out/app.log" | tail -1)"; }
 
-# The strip's middle in a 1280x720 window; tiles are 148 pixels apart.
-cx=640; cy=570; pitch=148
+# The strip's middle in a 1280x720 window; tiles are 164 pixels apart.
+cx=640; cy=570; pitch=164
 sleep 0.5; shot 1-start
 # A slow drag by one and a half tiles to the left, a pause, and the release: the strip snaps to a tile.
 xdotool mousemove $cx $cy; sleep 0.1; xdotool mousedown 1

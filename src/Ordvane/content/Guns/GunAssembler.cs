@@ -50,7 +50,7 @@ public static class GunAssembler
         AddMuzzlePositioner(model, muzzle);
         GunInspectionTours.Attach(gun, rig.Name);
         rig.Finish?.Invoke(gun, model);
-        return root;
+        return Builds.GunBuildOptions.Attach(root);
     }
 
     /// <summary>
