@@ -8,6 +8,8 @@ using BenchmarkDotNet.Running;
 // Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
 if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimingBench.Run(args);
 // Long monkey run:         dotnet run -c Release --project bench/Ordvane.Bench -- --monkey EVENTS
+// Kills of a build saver:  dotnet run -c Release --project bench/Ordvane.Bench -- --kills 500
+if (args.Length > 0 && args[0] == "--kills") return Ordvane.Bench.Database.BuildKills.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);

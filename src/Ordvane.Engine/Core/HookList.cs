@@ -24,19 +24,27 @@ internal sealed class HookList
 
     public void Add(Behaviour b)
     {
-        if (_getSlot(b) >= 0) return;
+        if (Holds(b, _getSlot(b))) return;
         _setSlot(b, _items.Count);
         _items.Add(b);
     }
 
+    /// <summary>
+    /// Takes <paramref name="b"/> out. A slot that does not point at <paramref name="b"/> is never trusted, so a
+    /// stale slot can neither empty another behaviour's place nor fall outside the list.
+    /// </summary>
     public void Remove(Behaviour b)
     {
         int slot = _getSlot(b);
         if (slot < 0) return;
-        _items[slot] = null;
+        if (!Holds(b, slot)) slot = _items.IndexOf(b);
         _setSlot(b, -1);
+        if (slot < 0) return;
+        _items[slot] = null;
         _holes++;
     }
+
+    private bool Holds(Behaviour b, int slot) => slot >= 0 && slot < _items.Count && ReferenceEquals(_items[slot], b);
 
     public void Compact()
     {

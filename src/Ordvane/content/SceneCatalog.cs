@@ -21,6 +21,7 @@ public static class SceneCatalog
         scenes.Register(InteractionExample.Name, 50, InteractionExample.Build);
         scenes.Register(TileStripExample.Name, 51, TileStripExample.Build);
         scenes.Register(PartStripExample.Name, 52, PartStripExample.Build);
+        scenes.Register(InspectionExample.Name, 53, scene => InspectionExample.Build(scene, gun));
         scenes.Register(WorkbenchScene.Name, 60, WorkbenchScene.Build);
         scenes.Register(GalleryScene.Name, 90, GalleryScene.Build);
         scenes.Register(Guns.ModelViewer.SceneName, Guns.ModelViewer.BuildIndex, scene => Guns.ModelViewer.Build(scene, gun));

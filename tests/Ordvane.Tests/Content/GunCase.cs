@@ -44,5 +44,12 @@ public sealed record GunCase(
         GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(ShotgunPaths.WayPathTurns), GunPaths.ThrowPoints,
         GunPaths.Muzzle, GunPaths.EjectionPort, ShotgunLayout.PortRear, ShotgunLayout.PortFront, ShotgunShell.Length);
 
-    public static TheoryData<GunCase> Both => [Carbine, Shotgun];
+    public static GunCase Ak { get; } = new(
+        AkModel.Name, AkModel.Build, AkPaths.All, GunPaths.Action, AkPaths.BoltCarrier,
+        GunPaths.BoltMin, GunPaths.BoltMax, GunPaths.BoltExitPoint, GunPaths.BoltLockPoint,
+        GunPaths.LoadStartPoint, GunPaths.LoadEndPoint, GunPaths.MaxLockPoint, GunPaths.InnerBulletPoint,
+        GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(AkPaths.WayPathTurns), GunPaths.ThrowPoints,
+        GunPaths.Muzzle, GunPaths.EjectionPort, AkLayout.PortRear, AkLayout.PortFront, CarbineCartridge.Length);
+
+    public static TheoryData<GunCase> Both => [Carbine, Shotgun, Ak];
 }

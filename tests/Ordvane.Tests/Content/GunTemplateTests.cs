@@ -12,12 +12,13 @@ public class GunTemplateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
+    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, AkModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
 
     private static SceneObject Build(string name) => name switch
     {
         CarbineModel.Name => CarbineModel.Build(),
         ShotgunModel.Name => ShotgunModel.Build(),
+        AkModel.Name => AkModel.Build(),
         CarbineCartridge.Name => CarbineCartridge.Build(),
         CarbineMagazine.Name => CarbineMagazine.Build(),
         ShotgunShell.Name => ShotgunShell.Build(),
@@ -28,6 +29,7 @@ public class GunTemplateTests : IDisposable
     {
         CarbineModel.Name => CarbinePaths.All,
         ShotgunModel.Name => ShotgunPaths.All,
+        AkModel.Name => AkPaths.All,
         CarbineCartridge.Name => [CarbineCartridge.CasePart, CarbineCartridge.BulletHead],
         CarbineMagazine.Name => [CarbineMagazine.BodyPart, CarbineMagazine.PanelPart, CarbineMagazine.FloorplatePart,
             CarbineMagazine.DummyBullet, CarbineMagazine.DummyBullet + "/" + CarbineCartridge.BulletHead],

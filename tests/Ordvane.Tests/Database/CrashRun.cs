@@ -1,11 +1,11 @@
-using System.Diagnostics;
+using System.Globalization;
 using Ordvane.CrashWriter;
 
 namespace Ordvane.Tests.Database;
 
 /// <summary>
-/// One run of the crash writer: started on a folder, killed a given time after it has loaded the store,
-/// and what it reported before it died.
+/// One run of the crash writer on data store keys: started on a folder, killed a given time after it has loaded the
+/// store, and what it reported before it died.
 /// </summary>
 internal sealed class CrashRun
 {
@@ -29,48 +29,7 @@ internal sealed class CrashRun
     public IEnumerable<CrashWrite> ReportedWrites =>
         Enumerable.Range(0, Reported).Select(step => CrashSequence.At(Run, step, SeededKeys));
 
-    public static CrashRun KillAfter(string folder, int run, int seededKeys, TimeSpan delay)
-    {
-        using var writer = Process.Start(StartInfo(folder, run, seededKeys))
-            ?? throw new InvalidOperationException("The crash writer did not start.");
-        var first = writer.StandardOutput.ReadLine();
-        if (first != "ready")
-        {
-            writer.Kill();
-            throw new InvalidOperationException($"The crash writer did not get ready: \"{first}\" ({writer.StandardError.ReadToEnd()})");
-        }
-        Thread.Sleep(delay);
-        writer.Kill();
-        writer.WaitForExit();
-        return new CrashRun(run, seededKeys, CountReported(writer.StandardOutput.ReadToEnd(), run, seededKeys));
-    }
-
-    private static ProcessStartInfo StartInfo(string folder, int run, int seededKeys)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(CrashSequence).Assembly.Location);
-        start.ArgumentList.Add(folder);
-        start.ArgumentList.Add(run.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        start.ArgumentList.Add(seededKeys.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return start;
-    }
-
-    // A line cut short by the kill was not reported; every whole line must be the next write of the sequence.
-    private static int CountReported(string output, int run, int seededKeys)
-    {
-        var lines = output.Split('\n');
-        var whole = lines.Length - 1;
-        for (var step = 0; step < whole; step++)
-        {
-            var expected = CrashSequence.At(run, step, seededKeys).Report;
-            if (lines[step] != expected)
-                throw new InvalidOperationException($"Report {step} was \"{lines[step]}\", expected \"{expected}\".");
-        }
-        return whole;
-    }
+    public static CrashRun KillAfter(string folder, int run, int seededKeys, TimeSpan delay) =>
+        new(run, seededKeys, CrashProcess.KillAfter(folder, run, seededKeys.ToString(CultureInfo.InvariantCulture), delay,
+            step => CrashSequence.At(run, step, seededKeys).Report));
 }

@@ -29,12 +29,17 @@ public sealed class ManualOperationTests : GunTestBase
 
     private static bool Chambered(GunCore gun) => gun.boltCarrier!.currentBullet is { } b && b.Exists() && !b.shooted;
 
+    public static TheoryData<string> Guns => [.. Ordvane.Content.Guns.GunCatalog.All.Select(e => e.Id)];
+
     [Theory]
-    [InlineData("0", 29)]
-    [InlineData("1", 7)]
-    public void TheLoadProviderPullsPastTheEndChambersOneRoundAndHandsTheBoltBack(string id, int left)
+    [MemberData(nameof(Guns))]
+    public void TheLoadProviderPullsPastTheEndChambersOneRoundAndHandsTheBoltBack(string id)
     {
         var gun = OpenRange(id);
+        int left = gun.bulletProvideHolder!.bulletProvider!.maxBullets - 1;
+        // A lever at safe may stop the handle short: the selector goes to fire first.
+        if (gun.canSwitch) gun.SwitchFireModeManually();
+        Host.StepSeconds(0.6f);
         float furthest = 0f;
         gun.boltCarrier!.OnBoltHandleMoved += n => furthest = MathF.Max(furthest, n);
 
@@ -118,8 +123,7 @@ public sealed class ManualOperationTests : GunTestBase
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("1")]
+    [MemberData(nameof(Guns))]
     public void APressThatEndsBeforeTheTriggerFiresFiresNothingAndHandsTheTriggerBack(string id)
     {
         var gun = OpenRange(id);
@@ -138,11 +142,12 @@ public sealed class ManualOperationTests : GunTestBase
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("1")]
+    [MemberData(nameof(Guns))]
     public void AScriptedLoadWhileTheFingerHoldsTheTriggerChangesNothingAndLeavesTheFingerInCharge(string id)
     {
         var gun = OpenRange(id);
+        if (gun.canSwitch) gun.SwitchFireModeManually();
+        Host.StepSeconds(0.6f);
         var camera = RenderCamera.Main!;
         Host.Input.SetFinger(0, RangeLandmarks.Trigger(gun, camera));
         Host.StepFrames(2);
@@ -163,8 +168,7 @@ public sealed class ManualOperationTests : GunTestBase
     }
 
     [Theory]
-    [InlineData("0")]
-    [InlineData("1")]
+    [MemberData(nameof(Guns))]
     public void TheKeysLoadFireAndReloadTheGunOnlyWhenItAllowsIt(string id)
     {
         var gun = OpenRange(id);

@@ -21,8 +21,8 @@ public sealed class MuzzleDeviceTests : GunTestBase
 
         plain.SceneObject.SetActive(false);
         devices.Find("Silencer")!.SceneObject.SetActive(true);
-        rig.WorkTheBolt();
         if (rig.Lever is not null) rig.TapSelector();
+        rig.WorkTheBolt();
         rig.PullTheTrigger(holdFrames: 5);
 
         Assert.True(System.Numerics.Vector3.Distance(devices.Find("Silencer/" + MuzzleDevices.FlashPoint)!.Position, muzzle.Position) < 1e-5f);

@@ -41,6 +41,9 @@ public sealed class BuildKit
         return null;
     }
 
+    /// <summary>One of the gun's own parts as an alternative; none (reported) when the model has no such part.</summary>
+    public PartOption? Own(string name, string path, bool preLocked = false) => Find(path) is { } part ? new(name, part, preLocked) : null;
+
     /// <summary>The material the gun's own part at <paramref name="path"/> is drawn with.</summary>
     public Material? MaterialOf(string path) => Find(path)?.GetComponent<MeshRenderer>()?.SharedMaterial;
 

@@ -88,6 +88,17 @@ public static class BuildMeshes
         return Shapes.Move(Shapes.Lathe(24, new(near, 0f), new(near, radius), new(far, radius), new(far, 0f)), new Vector3(0f, axis, 0f));
     }
 
+    /// <summary>
+    /// A pistol grip hanging from <paramref name="top"/> (side view: z, y), raked back by <paramref name="rakeDegrees"/>;
+    /// <paramref name="outline"/> gives each point as distance down the grip and distance toward its front.
+    /// </summary>
+    public static Mesh RakedGrip(string name, Vector2 top, float rakeDegrees, IEnumerable<Vector2> outline, float thickness, float bevel)
+    {
+        var down = Shapes.Toward(Vector2.Zero, -90f - rakeDegrees, 1f);
+        var forward = Shapes.Toward(Vector2.Zero, -rakeDegrees, 1f);
+        return Shapes.Join(name, Shapes.Slab(outline.Select(p => top + down * p.X + forward * p.Y).ToList(), thickness, bevel, 3));
+    }
+
     private static Mesh Named(Mesh mesh, string name)
     {
         mesh.name = name;

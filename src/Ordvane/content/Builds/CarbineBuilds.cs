@@ -39,21 +39,21 @@ public static class CarbineBuilds
         var anodised = kit.MaterialOf(CarbinePaths.Upper)!;
         var lens = OpticLens.Material("Carbine");
         kit.Parts("Stock", initial: true,
-            Own(kit, "Collapsible stock", CarbinePaths.Stock),
+            kit.Own("Collapsible stock", CarbinePaths.Stock),
             new("Fixed stock", kit.Part("FixedStock", (FixedStock(), polymer), (FixedButtPad(), rubber))),
             new("Skeleton stock", kit.Part("SkeletonStock", (SkeletonStock(), anodised), (SkeletonPad(), rubber)), PreLocked: true));
         kit.Parts("Grip", initial: true,
-            Own(kit, "Standard grip", CarbinePaths.Grip),
+            kit.Own("Standard grip", CarbinePaths.Grip),
             new("Ergonomic grip", kit.Part("ErgonomicGrip", (ErgonomicGrip(), polymer))));
         // The model's own muzzle devices: the flash and the silenced shot follow the one fitted.
         kit.Parts("Muzzle", initial: true,
-            Own(kit, "Flash hider", MuzzleDevices.Plain),
-            Own(kit, "Muzzle brake", MuzzleDevices.Brake),
-            Own(kit, "Suppressor", MuzzleDevices.Silencer, preLocked: true));
+            kit.Own("Flash hider", MuzzleDevices.Plain),
+            kit.Own("Muzzle brake", MuzzleDevices.Brake),
+            kit.Own("Suppressor", MuzzleDevices.Silencer, preLocked: true));
         var (dot, dotLens) = BuildMeshes.RedDot(RailTop, -0.06f);
         var (scope, scopeLens) = BuildMeshes.Scope(RailTop, -0.17f, 0.03f);
         kit.Parts("Sight", initial: true,
-            Own(kit, "Folding sight", CarbinePaths.Sight),
+            kit.Own("Folding sight", CarbinePaths.Sight),
             new("Reflex sight", kit.Part("ReflexSight", (dot, anodised), (dotLens, lens))),
             new("Telescopic sight", kit.Part("TelescopicSight", (scope, anodised), (scopeLens, lens)), PreLocked: true));
         if (kit.Find(CarbinePaths.Handguard)?.GetComponent<MeshRenderer>() is { Mesh: { } handguardMesh } handguard)
@@ -65,9 +65,6 @@ public static class CarbineBuilds
                 new("Camouflage", CamoSwatches.Finish(Host.Current, "Carbine Camo", 1f), Paintable: true));
         }
     }
-
-    private static PartOption? Own(BuildKit kit, string name, string path, bool preLocked = false) =>
-        kit.Find(path) is { } part ? new(name, part, preLocked) : null;
 
     /// <summary>A fixed rifle stock over the buffer tube: a straight comb and a deep butt.</summary>
     private static Mesh FixedStock() => Shapes.Join("Fixed Stock", Shapes.Slab(
@@ -98,14 +95,6 @@ public static class CarbineBuilds
             new(0.089f, -0.021f), new(0.062f, -0.022f), new(0.038f, -0.0245f), new(0.012f, -0.022f), new(-0.004f, -0.025f),
             new(-0.012f, -0.031f), new(-0.017f, -0.024f), new(-0.015f, -0.01f),
         ];
-        return Shapes.Join("Ergonomic Grip", Shapes.Slab(local.Select(GripPoint).ToList(), 0.03f, 0.007f, 3));
-    }
-
-    private static Vector2 GripPoint(Vector2 local)
-    {
-        var top = new Vector2(-0.134f, -0.048f);
-        var down = Shapes.Toward(Vector2.Zero, -90f - GripRakeDegrees, 1f);
-        var forward = Shapes.Toward(Vector2.Zero, -GripRakeDegrees, 1f);
-        return top + down * local.X + forward * local.Y;
+        return BuildMeshes.RakedGrip("Ergonomic Grip", new Vector2(-0.134f, -0.048f), GripRakeDegrees, local, 0.03f, 0.007f);
     }
 }

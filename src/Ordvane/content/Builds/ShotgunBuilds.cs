@@ -40,18 +40,18 @@ public static class ShotgunBuilds
         var cavity = kit.MaterialOf(ShotgunPaths.LoadingPort)!;
         var lens = OpticLens.Material("Shotgun");
         kit.Parts("Stock", initial: true,
-            Own(kit, "Walnut stock", ShotgunPaths.Stock),
+            kit.Own("Walnut stock", ShotgunPaths.Stock),
             new("Pistol grip", kit.Part("PistolGrip", (PistolGrip(), polymer), (EndCap(), black))),
             new("Tactical stock", kit.Part("TacticalStock", (PistolGrip(), polymer), (TacticalStock(), polymer), (BufferTube(), black),
                 (TacticalPad(), polymer)), PreLocked: true));
         // The model's own muzzle devices: the flash and the silenced shot follow the one fitted.
         kit.Parts("Muzzle", initial: true,
-            Own(kit, "Bare muzzle", MuzzleDevices.Plain),
-            Own(kit, "Compensator", MuzzleDevices.Brake),
-            Own(kit, "Suppressor", MuzzleDevices.Silencer, preLocked: true));
+            kit.Own("Bare muzzle", MuzzleDevices.Plain),
+            kit.Own("Compensator", MuzzleDevices.Brake),
+            kit.Own("Suppressor", MuzzleDevices.Silencer, preLocked: true));
         var (dot, dotLens) = BuildMeshes.RedDot(ReceiverTop, -0.1f);
         kit.Parts("Sight", initial: true,
-            Own(kit, "Bead", ShotgunPaths.Sight),
+            kit.Own("Bead", ShotgunPaths.Sight),
             new("Ghost ring", kit.Part("GhostRing", (GhostRing(), black))),
             new("Reflex sight", kit.Part("ReflexSight", (dot, black), (dotLens, lens)), PreLocked: true));
         if (kit.Find(ShotgunPaths.Receiver)?.GetComponent<MeshRenderer>() is { Mesh: { } receiverMesh } receiver)
@@ -64,9 +64,6 @@ public static class ShotgunBuilds
         }
     }
 
-    private static PartOption? Own(BuildKit kit, string name, string path, bool preLocked = false) =>
-        kit.Find(path) is { } part ? new(name, part, preLocked) : null;
-
     /// <summary>The bare muzzle's crown: a thin bright ring round the bore.</summary>
     /// <summary>A raked pistol grip under the rear of the receiver, with finger grooves.</summary>
     private static Mesh PistolGrip()
@@ -77,9 +74,7 @@ public static class ShotgunBuilds
             new(0.08f, 0.017f), new(0.094f, 0.011f), new(0.098f, 0f), new(0.095f, -0.012f), new(0.086f, -0.02f), new(0.05f, -0.022f),
             new(0.015f, -0.02f), new(-0.004f, -0.024f),
         ];
-        var down = Shapes.Toward(Vector2.Zero, -90f - GripRakeDegrees, 1f);
-        var forward = Shapes.Toward(Vector2.Zero, -GripRakeDegrees, 1f);
-        return Shapes.Join("Pistol Grip", Shapes.Slab(local.Select(p => GripTop + down * p.X + forward * p.Y).ToList(), 0.032f, 0.007f, 3));
+        return BuildMeshes.RakedGrip("Pistol Grip", GripTop, GripRakeDegrees, local, 0.032f, 0.007f);
     }
 
     /// <summary>The plate that closes the back of the receiver when no stock is fitted.</summary>

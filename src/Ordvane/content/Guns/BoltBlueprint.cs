@@ -34,6 +34,9 @@ public sealed record BoltBlueprint
     /// <summary>The rate of the carrier's own handle motions (returns, a pump's strokes), before its speed factors.</summary>
     public float HandleSpeed { get; init; } = 1f;
 
+    /// <summary>The part of the handle the finger takes (its touch area goes round it); the whole handle when none.</summary>
+    public string? TouchPart { get; init; }
+
     /// <summary>How far round the touch area of the handle reaches beyond its meshes.</summary>
     public float TouchMargin { get; init; } = 0.004f;
 }

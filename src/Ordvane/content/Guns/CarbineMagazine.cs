@@ -5,10 +5,10 @@ using Ordvane.Engine.Rendering;
 namespace Ordvane.Content.Guns;
 
 /// <summary>
-/// The carbine's curved 30-round magazine. Its origin is the centre of its top (where the magazine well holds
-/// it); the body curves forward as it goes down. Parts: "Body", "Panel" (the raised side ribs), "Floorplate" and
-/// "DummyBullet" (the visible top cartridge, whose origin is its case head). Template "CarbineMagazine" is a
-/// fresh magazine for reloads.
+/// A curved box magazine (the carbine's, or another of a different <see cref="MagazineShape"/>). Its origin is the
+/// centre of its top (where the magazine well holds it); the body curves forward as it goes down. Parts: "Body",
+/// "Panel" (the raised side ribs), "Floorplate" and "DummyBullet" (the visible top cartridge, whose origin is its
+/// case head). Template "CarbineMagazine" is a fresh carbine magazine for reloads.
 /// </summary>
 public static class CarbineMagazine
 {
@@ -18,15 +18,12 @@ public static class CarbineMagazine
     public const string FloorplatePart = "Floorplate";
     public const string DummyBullet = "DummyBullet";
 
-    /// <summary>Where the top cartridge's case head sits, in the magazine's own space.</summary>
-    public static readonly Vector3 TopCartridgePosition = new(0f, 0.0005f, -0.0285f);
+    /// <summary>The carbine's magazine: a short straight top and a gentle curve.</summary>
+    public static MagazineShape Carbine { get; } = new(0.0225f, 0.05f, 0.22f, 30f, 0.0315f, 0.029f);
 
-    private const float Width = 0.0225f;
-    private const float StraightLength = 0.05f;
-    private const float CurveRadius = 0.22f;
-    private const float CurveDegrees = 30f;
-    private const float TopHalfLength = 0.0315f;
-    private const float BottomHalfLength = 0.029f;
+    /// <summary>Where the top cartridge's case head sits in the carbine's magazine, in the magazine's own space.</summary>
+    public static Vector3 TopCartridgePosition => Carbine.TopCartridge;
+
     private const int CurveSteps = 10;
 
     /// <summary>A template of a loaded magazine with meshes and materials of its own.</summary>
@@ -37,49 +34,55 @@ public static class CarbineMagazine
         return root;
     }
 
-    /// <summary>Body, panel and floorplate meshes, in that order.</summary>
-    public static Mesh[] BuildMeshes() => [BodyMesh(), PanelMesh(), FloorplateMesh()];
+    /// <summary>Body, panel and floorplate meshes of the carbine's magazine, in that order.</summary>
+    public static Mesh[] BuildMeshes() => BuildMeshes(Carbine);
 
-    /// <summary>Adds the magazine's parts under <paramref name="magazine"/> (its origin is the top centre).</summary>
-    public static void AddParts(Transform magazine, Mesh[] meshes, CartridgeMeshes cartridge, GunMaterials materials)
+    /// <summary>Body, panel and floorplate meshes of a magazine of <paramref name="shape"/>, in that order.</summary>
+    public static Mesh[] BuildMeshes(MagazineShape shape) => [BodyMesh(shape), PanelMesh(shape), FloorplateMesh(shape)];
+
+    /// <summary>Adds the carbine magazine's parts under <paramref name="magazine"/> (its origin is the top centre).</summary>
+    public static void AddParts(Transform magazine, Mesh[] meshes, CartridgeMeshes cartridge, GunMaterials materials) =>
+        AddParts(magazine, Carbine, meshes, cartridge, materials, materials.MagazineBody, materials.Polymer);
+
+    /// <summary>Adds a magazine's parts under <paramref name="magazine"/> (its origin is the top centre).</summary>
+    public static void AddParts(Transform magazine, MagazineShape shape, Mesh[] meshes, CartridgeMeshes cartridge, GunMaterials materials,
+        Material body, Material floorplate)
     {
-        ModelParts.Part(magazine, BodyPart, meshes[0], materials.MagazineBody);
-        ModelParts.Part(magazine, PanelPart, meshes[1], materials.MagazineBody);
-        ModelParts.Part(magazine, FloorplatePart, meshes[2], materials.Polymer);
-        var dummy = ModelParts.Group(magazine, DummyBullet, TopCartridgePosition);
+        ModelParts.Part(magazine, BodyPart, meshes[0], body);
+        ModelParts.Part(magazine, PanelPart, meshes[1], body);
+        ModelParts.Part(magazine, FloorplatePart, meshes[2], floorplate);
+        var dummy = ModelParts.Group(magazine, DummyBullet, shape.TopCartridge);
         CarbineCartridge.AddParts(dummy.Transform, cartridge, materials);
     }
 
     /// <summary>The centre of the magazine's section at distance <paramref name="s"/> down its spine, with the forward normal.</summary>
-    private static (Vector2 point, Vector2 forward) Spine(float s)
+    private static (Vector2 point, Vector2 forward) Spine(MagazineShape m, float s)
     {
-        if (s <= StraightLength) return (new Vector2(0f, -s), Vector2.UnitX);
-        float phi = (s - StraightLength) / CurveRadius;
+        if (s <= m.StraightLength) return (new Vector2(0f, -s), Vector2.UnitX);
+        float phi = (s - m.StraightLength) / m.CurveRadius;
         var (sin, cos) = MathF.SinCos(phi);
-        return (new Vector2(CurveRadius * (1f - cos), -StraightLength - CurveRadius * sin), new Vector2(cos, sin));
+        return (new Vector2(m.CurveRadius * (1f - cos), -m.StraightLength - m.CurveRadius * sin), new Vector2(cos, sin));
     }
 
-    private static float SpineLength => StraightLength + CurveRadius * CurveDegrees * MathF.PI / 180f;
-
-    private static float HalfLengthAt(float s) => TopHalfLength + (BottomHalfLength - TopHalfLength) * s / SpineLength;
+    private static float HalfLengthAt(MagazineShape m, float s) => m.TopHalfLength + (m.BottomHalfLength - m.TopHalfLength) * s / m.SpineLength;
 
     /// <summary>The side outline between two spine distances, inset by <paramref name="inset"/> from the edges.</summary>
-    private static List<Vector2> Outline(float from, float to, float inset)
+    private static List<Vector2> Outline(MagazineShape m, float from, float to, float inset)
     {
         var front = new List<Vector2>();
         var rear = new List<Vector2>();
         var stations = new List<float> { from };
-        if (from < StraightLength && to > StraightLength) stations.Add(StraightLength);
+        if (from < m.StraightLength && to > m.StraightLength) stations.Add(m.StraightLength);
         for (int i = 1; i <= CurveSteps; i++)
         {
-            float s = StraightLength + (SpineLength - StraightLength) * i / CurveSteps;
+            float s = m.StraightLength + (m.SpineLength - m.StraightLength) * i / CurveSteps;
             if (s > from && s < to) stations.Add(s);
         }
         stations.Add(to);
         foreach (float s in stations)
         {
-            var (p, n) = Spine(s);
-            float half = HalfLengthAt(s) - inset;
+            var (p, n) = Spine(m, s);
+            float half = HalfLengthAt(m, s) - inset;
             front.Add(p + n * half);
             rear.Add(p - n * half);
         }
@@ -87,49 +90,49 @@ public static class CarbineMagazine
         return [.. front, .. rear];
     }
 
-    private static Mesh BodyMesh()
+    private static Mesh BodyMesh(MagazineShape m)
     {
-        var outline = Outline(0.006f, SpineLength, 0f);
+        var outline = Outline(m, 0.006f, m.SpineLength, 0f);
         // The feed lips stand proud at the rear of the top; the front of the top sits lower.
-        outline.InsertRange(0, [new Vector2(-TopHalfLength, 0f), new Vector2(0.004f, 0f), new Vector2(0.009f, -0.006f)]);
+        outline.InsertRange(0, [new Vector2(-m.TopHalfLength, 0f), new Vector2(0.004f, 0f), new Vector2(0.009f, -0.006f)]);
         return Shapes.Join("Magazine Body",
-            Shapes.Slab(outline, Width, 0.0016f, 2),
-            Shapes.Slab(Outline(SpineLength - 0.008f, SpineLength - 0.0005f, -0.0009f), Width + 0.0018f, 0.0008f, 1));
+            Shapes.Slab(outline, m.Width, 0.0016f, 2),
+            Shapes.Slab(Outline(m, m.SpineLength - 0.008f, m.SpineLength - 0.0005f, -0.0009f), m.Width + 0.0018f, 0.0008f, 1));
     }
 
     /// <summary>Two ribs pressed into each side, one near the front and one near the rear, following the curve.</summary>
-    private static Mesh PanelMesh()
+    private static Mesh PanelMesh(MagazineShape m)
     {
         const float from = 0.028f, to = 0.012f, inset = 0.0058f;
         var front = new List<Vector2>();
         var rear = new List<Vector2>();
         for (int i = 0; i <= CurveSteps + 2; i++)
         {
-            float s = from + (SpineLength - to - from) * i / (CurveSteps + 2);
-            var (p, n) = Spine(s);
-            float half = HalfLengthAt(s) - inset;
+            float s = from + (m.SpineLength - to - from) * i / (CurveSteps + 2);
+            var (p, n) = Spine(m, s);
+            float half = HalfLengthAt(m, s) - inset;
             front.Add(p + n * half);
             rear.Add(p - n * half);
         }
-        const float thickness = Width + 0.0017f;
+        float thickness = m.Width + 0.0017f;
         return Shapes.Join("Magazine Panel",
             Shapes.Slab(Shapes.Strip(front, 0.0028f), thickness, 0.0007f, 1),
             Shapes.Slab(Shapes.Strip(rear, 0.0028f), thickness, 0.0007f, 1));
     }
 
     /// <summary>The floorplate slid onto the rim: a little longer than the body, with a lip curling up at the front.</summary>
-    private static Mesh FloorplateMesh()
+    private static Mesh FloorplateMesh(MagazineShape m)
     {
-        var (p, n) = Spine(SpineLength);
+        var (p, n) = Spine(m, m.SpineLength);
         var down = new Vector2(n.Y, -n.X);
-        float half = BottomHalfLength;
+        float half = m.BottomHalfLength;
         (float along, float drop)[] corners =
         [
             (-half - 0.0035f, -0.002f), (-half - 0.0035f, 0.0035f), (-half - 0.0005f, 0.0058f), (half + 0.001f, 0.0058f),
             (half + 0.0052f, 0.0038f), (half + 0.0062f, -0.0005f), (half + 0.0045f, -0.002f),
         ];
         var outline = corners.Select(c => p + n * c.along + down * c.drop).ToList();
-        var mesh = Shapes.Slab(outline, Width + 0.0036f, 0.0016f, 2);
+        var mesh = Shapes.Slab(outline, m.Width + 0.0036f, 0.0016f, 2);
         mesh.name = "Magazine Floorplate";
         return mesh;
     }

@@ -167,7 +167,8 @@ public static class GunAssembler
         var max = GunRigging.Find(model, BoltMax);
         float At(string marker) => GunRigging.Travel(min, max, GunRigging.Find(model, marker));
         carrier._boltHandle = GunRigging.Find(model, bolt.Handle).SceneObject;
-        GunRigging.TouchArea(carrier._boltHandle, bolt.TouchMargin);
+        var grip = bolt.TouchPart is { } touchPart ? GunRigging.Find(model, touchPart).SceneObject : carrier._boltHandle;
+        GunRigging.TouchArea(carrier._boltHandle, bolt.TouchMargin, grip);
         carrier._minPoint = min;
         carrier._maxPoint = max;
         carrier.minExitNormalized = At(BoltExitPoint);

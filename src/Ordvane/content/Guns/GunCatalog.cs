@@ -13,6 +13,8 @@ public static class GunCatalog
             CarbineTemplate.Build, CarbineModel.Build, CarbineTemplate.CameraDistance),
         new("1", "Pump-action shotgun Tarrow P-8", "A 12-gauge pump gun with an eight-shell tube and a walnut stock and fore-end.",
             ShotgunTemplate.Build, ShotgunModel.Build, ShotgunTemplate.CameraDistance),
+        new("2", "AK-type rifle Morva KR-30", "A 7.62 mm gas-operated rifle with a stamped receiver, wooden furniture and a curved 30-round magazine.",
+            AkTemplate.Build, AkModel.Build, AkTemplate.CameraDistance),
     ];
 
     /// <summary>The gun opened when none is named: the first one.</summary>

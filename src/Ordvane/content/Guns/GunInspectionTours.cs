@@ -30,13 +30,23 @@ public static class GunInspectionTours
         }),
         ShotgunTemplate.Name => (0.6f, new[]
         {
-            new Vector3(0.4f, 0.1f, 0.6f),      // right of the muzzle
-            new Vector3(0.02f, 0.26f, 0.95f),   // in front, down the barrel and the tube
-            new Vector3(-0.5f, 0.12f, 0.3f),    // left of the fore-end
-            new Vector3(-0.62f, 0.36f, -0.02f), // over the left of the receiver
-            new Vector3(-0.38f, 0.14f, -0.7f),  // left of the walnut stock
-            new Vector3(0.04f, 0.22f, -0.95f),  // behind the recoil pad, over the bead
-            new Vector3(0.56f, 0.32f, -0.2f),   // over the ejection port
+            new Vector3(0.55f, 0.12f, 0.7f),    // right of the muzzle
+            new Vector3(0.02f, 0.3f, 1.15f),    // in front, down the barrel and the tube
+            new Vector3(-0.65f, 0.14f, 0.35f),  // left of the fore-end
+            new Vector3(-0.75f, 0.4f, 0f),      // over the left of the receiver
+            new Vector3(-0.6f, 0.18f, -0.75f),  // left of the walnut stock
+            new Vector3(0.05f, 0.28f, -1.15f),  // behind the recoil pad, over the bead
+            new Vector3(0.7f, 0.36f, -0.2f),    // over the ejection port
+        }),
+        AkTemplate.Name => (0.5f, new[]
+        {
+            new Vector3(0.36f, 0.1f, 0.48f),    // right of the front sight and the muzzle
+            new Vector3(0.02f, 0.24f, 0.8f),    // in front, down the barrel and the gas tube
+            new Vector3(-0.46f, 0.14f, 0.24f),  // left of the handguards
+            new Vector3(-0.55f, 0.34f, -0.06f), // over the left of the receiver
+            new Vector3(-0.34f, 0.1f, -0.6f),   // left of the wooden stock
+            new Vector3(0.04f, 0.22f, -0.78f),  // behind the butt, over the dust cover
+            new Vector3(0.5f, 0.28f, -0.12f),   // over the selector lever and the charging handle
         }),
         _ => null,
     };

@@ -55,10 +55,16 @@ internal static class GunRigging
     /// A box collider on <paramref name="part"/> round the meshes of it and its children (in its own space), grown
     /// by <paramref name="margin"/> on every side so a fingertip finds small parts.
     /// </summary>
-    public static BoxCollider TouchArea(SceneObject part, float margin)
+    public static BoxCollider TouchArea(SceneObject part, float margin) => TouchArea(part, margin, part);
+
+    /// <summary>
+    /// A box collider on <paramref name="part"/> round the meshes of <paramref name="around"/> (the part itself or one
+    /// of its children, such as the knob of a long carrier), grown by <paramref name="margin"/> on every side.
+    /// </summary>
+    public static BoxCollider TouchArea(SceneObject part, float margin, SceneObject around)
     {
         Bounds? box = null;
-        foreach (var renderer in part.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in around.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (renderer.Mesh is not { } mesh) continue;
             var local = LocalBounds(part.Transform, renderer.Transform, mesh.bounds);
