@@ -4,6 +4,7 @@ using BenchmarkDotNet.Running;
 // Run one group:           dotnet run -c Release --project bench/Ordvane.Bench -- --filter '*FrameBench*'
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
+// The canvas, drawn:       xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --canvas
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
 // Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
 if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimingBench.Run(args);
@@ -15,6 +16,7 @@ if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.
 if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();
+if (args.Length > 0 && args[0] == "--canvas") return Ordvane.Bench.UI.CanvasDrawBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
 {
     Ordvane.Bench.QuickRunner.Run(args.Skip(1).ToArray());

@@ -15,8 +15,15 @@ internal sealed class CanvasFixture : IDisposable
     public CanvasFixture()
     {
         Host = new HeadlessHost { Width = 1920, Height = 1080 };
-        Canvas = Ui.CreateCanvas("Bench");
-        var list = Canvas.RectTransform.AddPanel("Panel").Anchored(AnchorPreset.Center, new Vector2(1200f, 1000f))
+        (Canvas, List) = Build();
+        Host.StepFrames(5);
+    }
+
+    /// <summary>Builds the canvas of 500 controls on the current host.</summary>
+    public static (Canvas canvas, ScrollView list) Build()
+    {
+        var canvas = Ui.CreateCanvas("Bench");
+        var list = canvas.RectTransform.AddPanel("Panel").Anchored(AnchorPreset.Center, new Vector2(1200f, 1000f))
             .AddScrollList(spacing: 10f).Stretched(24f);
         for (int i = 0; i < Rows; i++)
         {
@@ -26,8 +33,7 @@ internal sealed class CanvasFixture : IDisposable
             row.AddLabel("Slot " + i, TextStyle.Caption).Preferred(width: 90f);
             row.AddButton("Load").Preferred(150f, 52f);
         }
-        List = list;
-        Host.StepFrames(5);
+        return (canvas, list);
     }
 
     public HeadlessHost Host { get; }

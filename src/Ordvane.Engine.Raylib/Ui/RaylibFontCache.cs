@@ -12,7 +12,7 @@ namespace Ordvane.Engine.Raylib.Ui;
 /// </summary>
 internal sealed class RaylibFontCache
 {
-    private readonly Dictionary<(UiFont font, int size), Raylib_cs.Font> _atlases = new();
+    private readonly Dictionary<(UiFont font, int size), FontAtlas> _atlases = new();
     private readonly Dictionary<UiFont, int[]> _codepoints = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Raylib's size for an em size in pixels.</summary>
@@ -20,11 +20,11 @@ internal sealed class RaylibFontCache
         emPixels * (font.File.Ascender - font.File.Descender) / font.File.UnitsPerEm;
 
     /// <summary>The atlas for drawing <paramref name="font"/> at <paramref name="raylibSize"/>, loaded at the nearest whole size.</summary>
-    public Raylib_cs.Font Get(UiFont font, float raylibSize)
+    public FontAtlas Get(UiFont font, float raylibSize)
     {
         int size = Math.Clamp((int)MathF.Round(raylibSize), 4, 400);
         if (_atlases.TryGetValue((font, size), out var atlas)) return atlas;
-        atlas = Load(font, size);
+        atlas = new FontAtlas(Load(font, size));
         _atlases[(font, size)] = atlas;
         return atlas;
     }
@@ -57,7 +57,7 @@ internal sealed class RaylibFontCache
     public void Clear()
     {
         foreach (var atlas in _atlases.Values)
-            if (atlas.Texture.Id != Rl.GetFontDefault().Texture.Id) Rl.UnloadFont(atlas);
+            if (atlas.TextureId != Rl.GetFontDefault().Texture.Id) Rl.UnloadFont(atlas.Font);
         _atlases.Clear();
     }
 }

@@ -4,12 +4,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Ordvane.Engine.Raylib.Ui;
 
 /// <summary>
-/// The one shader every user-interface quad is drawn with. A vertex whose normal has a zero x is a plain textured
+/// The one shader every user-interface triangle is drawn with, from each canvas's vertex buffer. A vertex whose normal has a zero x is a plain textured
 /// vertex (sprites, glyphs); otherwise the quad is a rounded rectangle measured in pixels from its centre: the
 /// texture coordinate is the fragment's offset from the centre, the normal holds the half size and a packed
 /// word (corner radius + 4096 × quarter pixels of outline, negative for a soft shadow with that blur), and the
-/// coverage of the rounded box (one pixel of anti-aliasing) scales the alpha. Raylib's batch normalises normals,
-/// so the normal's length travels in the vertex's z (the shader puts every vertex at depth 0 itself).
+/// coverage of the rounded box (one pixel of anti-aliasing) scales the alpha. The normal is stored as a unit vector
+/// with its length in the vertex's z (the shader puts every vertex at depth 0 itself).
 /// </summary>
 internal sealed class UiShapeShader
 {
@@ -21,7 +21,7 @@ internal sealed class UiShapeShader
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        uniform vec2 targetSize;       // pixels of the target; positions count from its top-left corner
         out vec2 fragTexCoord;
         out vec3 fragShape;
         out vec4 fragColor;
@@ -30,7 +30,7 @@ internal sealed class UiShapeShader
             fragTexCoord = vertexTexCoord;
             fragShape = vertexNormal * vertexPosition.z;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
+            gl_Position = vec4(vertexPosition.x / targetSize.x * 2.0 - 1.0, 1.0 - vertexPosition.y / targetSize.y * 2.0, 0.0, 1.0);
         }
         """;
 
@@ -78,7 +78,13 @@ internal sealed class UiShapeShader
     {
         Shader = Rl.LoadShaderFromMemory(Vertex, Fragment);
         IsValid = Rl.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        TargetSizeLocation = Rl.GetShaderLocation(Shader, "targetSize");
+        TextureLocation = Rl.GetShaderLocation(Shader, "texture0");
     }
+
+    public int TargetSizeLocation { get; }
+
+    public int TextureLocation { get; }
 
     public Shader Shader { get; }
 

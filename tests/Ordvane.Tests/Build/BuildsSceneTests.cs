@@ -13,17 +13,18 @@ public sealed class BuildsSceneTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    public static TheoryData<string> Guns => [.. GunCatalog.All.Select(e => e.Id)];
+
     [Theory]
-    [InlineData("0", CarbineTemplate.Name)]
-    [InlineData("1", ShotgunTemplate.Name)]
-    public void TheSceneShowsTheGunInEachShowcaseBuild(string gunId, string templateName)
+    [MemberData(nameof(Guns))]
+    public void TheSceneShowsTheGunInEachShowcaseBuild(string gunId)
     {
         _host.Scenes.Register(BuildsScene.Name, BuildsScene.BuildIndex, scene => BuildsScene.Build(scene, gunId));
         _host.Scenes.LoadScene(BuildsScene.Name);
         _host.Step();
 
         var guns = _host.Scenes.AllRoots().SelectMany(r => r.GetComponentsInChildren<GunCore>()).ToList();
-        var showcase = GunBuildOptions.Showcase(templateName);
+        var showcase = GunBuildOptions.Showcase(GunCatalog.Get(gunId).Template().Name);
         Assert.Equal(3, showcase.Count);
         Assert.Equal(showcase.Select(r => r.Name), guns.Select(g => g.Name));
         foreach (var (gun, recipe) in guns.Zip(showcase))

@@ -15,15 +15,16 @@ public sealed class GunBuildOptionsTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string> Guns => [CarbineTemplate.Name, ShotgunTemplate.Name];
+    /// <summary>Every gun of the catalogue, by id: each must come with its build options.</summary>
+    public static TheoryData<string> Guns => [.. GunCatalog.All.Select(e => e.Id)];
 
-    private static SceneObject Template(string name) => name == CarbineTemplate.Name ? CarbineTemplate.Build() : ShotgunTemplate.Build();
+    private static SceneObject Template(string id) => GunCatalog.Get(id).Template();
 
     [Theory]
     [MemberData(nameof(Guns))]
-    public void EveryGunOffersThreeToFivePlacesOfTwoOrThreeAlternativesOneShownAndAPaintableFinish(string name)
+    public void EveryGunOffersThreeToFivePlacesOfTwoOrThreeAlternativesOneShownAndAPaintableFinish(string id)
     {
-        var template = Template(name);
+        var template = Template(id);
         var builder = template.GetComponent<GunCore>()!.builder!;
         Assert.Same(template, GunBuildOptions.Attach(template));
         Assert.Single(template.GetComponents<GunBuilder>());
@@ -47,16 +48,16 @@ public sealed class GunBuildOptionsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Guns))]
-    public void EveryAlternativeIsAClosedOutwardSolid(string name)
+    public void EveryAlternativeIsAClosedOutwardSolid(string id)
     {
-        var template = Template(name);
+        var template = Template(id);
         var model = template.Transform.Find(GunRigging.ModelPath)!;
         var added = template.GetComponent<GunCore>()!.builder!.partBuilders.OfType<GoTypePartBuilder>()
             .SelectMany(p => p.buildItemGoTypes.Skip(1)).SelectMany(i => i.partGO!.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
 
         foreach (var renderer in added)
         {
-            var what = name + " " + renderer.Name;
+            var what = template.Name + " " + renderer.Name;
             Assert.True(renderer.Mesh!.triangles.Length / 3 <= 2000, what);
             ModelAssert.Closed(what, renderer.Mesh);
             ModelAssert.FacesOutward(what, renderer.Mesh);

@@ -17,6 +17,7 @@ public static class GunBuildOptions
         {
             [Guns.CarbineTemplate.Name] = (CarbineBuilds.Add, CarbineBuilds.Showcase),
             [Guns.ShotgunTemplate.Name] = (ShotgunBuilds.Add, ShotgunBuilds.Showcase),
+            [Guns.AkTemplate.Name] = (AkBuilds.Add, AkBuilds.Showcase),
         };
 
     /// <summary>

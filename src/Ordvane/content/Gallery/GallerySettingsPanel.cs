@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ordvane.Engine;
 using Ordvane.Engine.Animation;
+using Ordvane.Engine.Rendering;
 using Ordvane.Engine.UI;
 
 namespace Ordvane.Content.Gallery;
@@ -25,10 +26,7 @@ internal static class GallerySettingsPanel
             .Column(padding: new Padding(32f));
         panel.AddLabel("Settings", TextStyle.Title);
         panel.AddLabel("This panel slides in and out through an animator's \"Show\" parameter.", TextStyle.Caption);
-        panel.AddToggle("Slow motion", false);
-        panel.AddToggle("Vibrate on shot", true);
-        panel.AddLabel("VOLUME", TextStyle.Caption);
-        panel.AddSlider(0f, 10f, 7f, wholeNumbers: true);
+        Settings.GraphicsSettingsPanel.Add(panel, GraphicsSettings.Of(Host.Current));
         panel.AddSpacer();
         var close = panel.AddButton("Close", style: ButtonStyle.Secondary);
         var animator = panel.SceneObject.AddComponent<Animator>();
