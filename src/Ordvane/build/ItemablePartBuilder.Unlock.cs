@@ -1,5 +1,6 @@
 using Ordvane.App;
 using Ordvane.Engine;
+using Ordvane.Level;
 
 namespace Ordvane.Build;
 
@@ -19,8 +20,7 @@ public abstract partial class ItemablePartBuilder
     public void UnlockItem(string itemId, Action<bool>? OnFinished)
     {
         var item = buildItemList.FirstOrDefault(i => i.id == itemId);
-        var services = UnlockServices.Current;
-        if (item is null || !item.locked || services?.prompt is not { } prompt)
+        if (item is null || !item.locked || Prompt() is not { } prompt)
         {
             OnFinished?.Invoke(false);
             return;
@@ -35,6 +35,11 @@ public abstract partial class ItemablePartBuilder
             if (yes) prompt.ShowVideo(watched => Unlocked(item, watched, OnFinished));
         }, onlyPositive: false);
     }
+
+    /// <summary>The prompt set for this run, else the activity interface's confirmation pop-up with the rewarded video.</summary>
+    private static IUnlockPrompt? Prompt() =>
+        UnlockServices.Current?.prompt
+        ?? (GunActivityUIManager.instance?.confirmationPopUp is { } popUp ? new PopUpUnlockPrompt(popUp) : null);
 
     private static void Unlocked(IUnLockableBuildItem item, bool watched, Action<bool>? OnFinished)
     {

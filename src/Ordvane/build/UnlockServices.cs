@@ -2,7 +2,10 @@ using Ordvane.Engine;
 
 namespace Ordvane.Build;
 
-/// <summary>The unlock prompt of the running scene, held per host; none until the scene sets one.</summary>
+/// <summary>
+/// An unlock prompt set for the run, held per host; without one, part builders ask through the activity interface's
+/// confirmation pop-up.
+/// </summary>
 public sealed class UnlockServices : EngineSystem
 {
     public IUnlockPrompt? prompt { get; set; }
