@@ -5,6 +5,7 @@ using BenchmarkDotNet.Running;
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
 // The canvas, drawn:       xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --canvas
+// Garbage per frame:      dotnet run -c Release --project bench/Ordvane.Bench -- --allocations
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
 // Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
 if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimingBench.Run(args);
@@ -14,6 +15,7 @@ if (args.Length > 0 && args[0] == "--kills") return Ordvane.Bench.Database.Build
 if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);
+if (args.Length > 0 && args[0] == "--allocations") return Ordvane.Bench.Memory.SteadyStateAllocationBench.Run();
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();
 if (args.Length > 0 && args[0] == "--canvas") return Ordvane.Bench.UI.CanvasDrawBench.Run();

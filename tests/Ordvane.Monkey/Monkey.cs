@@ -20,6 +20,8 @@ public sealed class Monkey
 
     private const float QuietSeconds = 1f;
     private const float GraceSeconds = 4f;
+    private const float LongestGraceSeconds = 60f;
+    private const float ModeChangeSeconds = 1.5f;
     private const float SettleSeconds = 0.5f;
     private const float PinchStartDistance = 200f;
 
@@ -28,6 +30,7 @@ public sealed class Monkey
     private readonly MonkeyWatch _watch;
     private readonly MonkeyReport _report;
     private readonly List<Vector2> _hotSpots = new();
+    private readonly HashSet<Ordvane.Gun.Gun> _counted = new(ReferenceEqualityComparer.Instance);
     private Vector2 _pointer;
     private string _scene;
     private string _current = "";
@@ -78,7 +81,6 @@ public sealed class Monkey
         var script = new MonkeyScript(seed, new Vector2(_host.Width, _host.Height));
         if (!Idle(Frames(SettleSeconds))) return;
         _watch.Rebase();
-        CountGunModeChanges();
         for (var index = 0; index < events; index++)
         {
             HotSpots.Collect(_host, _hotSpots);
@@ -86,6 +88,7 @@ public sealed class Monkey
             _current = $"event {index} ({next})";
             _trace?.Invoke($"frame {_host.Clock.FrameCount}: {_current}");
             _report.EventsPerScene[_scene] = _report.EventsPerScene.GetValueOrDefault(_scene) + 1;
+            CountGunModeChanges();
             if (!Perform(next)) return;
             if ((index + 1) % QuietEvery == 0 && !Quiet()) return;
         }
@@ -94,16 +97,18 @@ public sealed class Monkey
         Finish();
     }
 
-    // Shows whether the input reaches the guns at all: a run that never changes a gun's mode tested little.
+    // Shows whether the input reaches the guns at all: a run that never changes a gun's mode tested little. Guns
+    // that scenes create later (the activity's) are picked up as they appear.
     private void CountGunModeChanges()
     {
         foreach (var root in _host.Scenes.AllRoots())
             foreach (var gun in root.GetComponentsInChildren<Ordvane.Gun.Gun>(includeInactive: true))
-                gun.OnModeChanged += mode =>
-                {
-                    _report.GunModeChanges++;
-                    _trace?.Invoke($"  frame {_host.Clock.FrameCount}: {gun.Name} -> {mode}");
-                };
+                if (_counted.Add(gun))
+                    gun.OnModeChanged += mode =>
+                    {
+                        _report.GunModeChanges++;
+                        _trace?.Invoke($"  frame {_host.Clock.FrameCount}: {gun.Name} -> {mode}");
+                    };
     }
 
     private bool Perform(MonkeyEvent e) => e.Kind switch
@@ -198,14 +203,40 @@ public sealed class Monkey
         Time.TimeScale = 1f;
         if (!Idle(Frames(QuietSeconds))) return false;
         _report.QuietChecks++;
+        return AtRest() && ModeButtonsWork();
+    }
+
+    private bool AtRest()
+    {
         if (RestProbe.Problem(_host) is null) return true;
-        // A movement begun just before the input stopped (a magazine change takes over a second) may finish.
-        for (var i = 0; i < Frames(GraceSeconds); i++)
+        // A movement begun just before the input stopped (a magazine change takes over a second) may finish, in
+        // scaled time: a scene's own slow-motion setting stretches it.
+        var until = _host.Clock.Time + GraceSeconds;
+        for (var i = 0; i < Frames(LongestGraceSeconds) && _host.Clock.Time < until; i++)
         {
             if (!Step(Mouse())) return false;
             if (RestProbe.Problem(_host) is null) return true;
         }
-        return Fail("stuck", $"{QuietSeconds + GraceSeconds:0} s after the input stopped {RestProbe.Problem(_host)}");
+        return Fail("stuck", $"{GraceSeconds:0} s of scene time (time scale {Time.TimeScale:0.##}) after the quiet second, {RestProbe.Problem(_host)}");
+    }
+
+    // Each mode button in turn is tapped and must bring its mode (or a question that the change waits behind),
+    // the mode the monkey found last, so the run goes on in it.
+    private bool ModeButtonsWork()
+    {
+        var buttons = RestProbe.ModeButtons(_host);
+        if (buttons.Count == 0) return true;
+        var found = RestProbe.CurrentMode;
+        foreach (var (mode, at) in buttons.OrderBy(b => b.Mode == found))
+        {
+            _trace?.Invoke($"frame {_host.Clock.FrameCount}: quiet check taps the {mode} button at ({at.X:0}, {at.Y:0}) in {RestProbe.CurrentMode}");
+            if (!Press(at, at, 0, 0, right: false) || !Idle(Frames(ModeChangeSeconds))) return false;
+            if (RestProbe.QuestionShowing()) return true;
+            if (RestProbe.CurrentMode != mode)
+                return Fail("stuck", $"the {mode} button at ({at.X:0}, {at.Y:0}) left the activity in {RestProbe.CurrentMode}");
+            _report.ModeButtonTaps++;
+        }
+        return AtRest();
     }
 
     private bool Step(MouseSample mouse, float? frameTime = null)

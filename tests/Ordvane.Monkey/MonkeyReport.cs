@@ -16,6 +16,9 @@ public sealed class MonkeyReport
     public int NotFinite { get; set; }
     public int QuietChecks { get; set; }
 
+    /// <summary>Mode buttons tapped by the quiet checks that brought their mode.</summary>
+    public int ModeButtonTaps { get; set; }
+
     /// <summary>How often a gun of the starting scene changed its mode: whether the input reached the guns.</summary>
     public int GunModeChanges { get; set; }
 

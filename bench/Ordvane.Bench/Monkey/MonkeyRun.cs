@@ -76,7 +76,7 @@ public static class MonkeyRun
     {
         private readonly Dictionary<string, int> _events = new(StringComparer.Ordinal);
         private readonly Dictionary<string, int> _faultKinds = new(StringComparer.Ordinal);
-        private int _frames, _peak, _errors, _notFinite, _quiet, _seeds, _gunModes;
+        private int _frames, _peak, _errors, _notFinite, _quiet, _seeds, _gunModes, _modeTaps;
 
         public int Faults => _faultKinds.Values.Sum();
 
@@ -90,12 +90,13 @@ public static class MonkeyRun
             _notFinite += report.NotFinite;
             _quiet += report.QuietChecks;
             _gunModes += report.GunModeChanges;
+            _modeTaps += report.ModeButtonTaps;
             if (report.FailureKind is { } kind) _faultKinds[kind] = _faultKinds.GetValueOrDefault(kind) + 1;
         }
 
         public override string ToString() =>
             $"{_events.Values.Sum()} events ({string.Join(", ", _events.Select(p => $"{p.Key} {p.Value}"))}), {_frames} frames, " +
-            $"{_seeds} seeds, quiet checks {_quiet}, gun mode changes {_gunModes}, errors logged {_errors}, not finite {_notFinite}, peak live objects {_peak}, " +
+            $"{_seeds} seeds, quiet checks {_quiet}, gun mode changes {_gunModes}, mode buttons tapped {_modeTaps}, errors logged {_errors}, not finite {_notFinite}, peak live objects {_peak}, " +
             $"faults {Faults}" + (_faultKinds.Count == 0 ? "" : " (" + string.Join(", ", _faultKinds.Select(p => $"{p.Key} {p.Value}")) + ")");
     }
 }

@@ -204,7 +204,7 @@ public partial class CameraController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (resetViewKeys.Any(Host.Current.Input.GetKeyDown)) MoveCameraTo(BasePosition, null, 1f);
+        if (AnyWentDown(resetViewKeys)) MoveCameraTo(BasePosition, null, 1f);
     }
 
     protected override void OnPhysicsStep()
@@ -372,5 +372,14 @@ public partial class CameraController : Behaviour
     {
         _currentCenter = VectorMath.Lerp(_currentCenter, _center, CenterFollowRate * dt);
         Transform.LookAt(_currentCenter);
+    }
+
+    // Asked every frame: a loop, where a method group handed to a query would allocate each time.
+    private static bool AnyWentDown(Key[] keys)
+    {
+        var input = Host.Current.Input;
+        foreach (var key in keys)
+            if (input.GetKeyDown(key)) return true;
+        return false;
     }
 }

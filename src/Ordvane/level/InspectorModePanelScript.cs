@@ -19,7 +19,7 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
     [Designer] internal Button? aimBtn;
 
     private Mode _mode = Mode.NORMAL;
-    private InspectionFlight? _flight;
+    private AutoInspector? _flight;
 
     /// <summary>A camera action is under way; the level's idle return waits while it is.</summary>
     public bool isAnimating { get; set; }
@@ -36,7 +36,7 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
     }
 
     /// <summary>The running inspection flight, if any.</summary>
-    public InspectionFlight? autoInspector => Live.Exists(_flight) ? _flight : null;
+    public AutoInspector? autoInspector => Live.Exists(_flight) ? _flight : null;
 
     public LevelManager? levelManager => LevelManager.instance;
 
@@ -65,11 +65,17 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
         var controller = camera.controller;
         controller.Active = false;
         GunActivityUIManager.instance?.HideMainAndShowTempInteractionPanel(() => controller.Active, null, CancelInspection);
-        _flight = InspectionFlight.Create();
-        _flight.Call(camera.Transform.Position, controller.BasePosition, controller.Center,
-            position => camera.Transform.Position = position, () => FinishInspection(controller));
-        // The flight also keeps the camera turned to the gun.
-        _flight.lookAt = camera.Transform;
+        _flight = AutoInspector.Create();
+        var points = levelManager?.gun?.autoInspectPoints as AutoInspectPoints;
+        _flight.Call(camera.Transform.Position, controller.BasePosition, points, position => Follow(camera, position),
+            () => FinishInspection(controller));
+    }
+
+    // The flight gives positions only; the camera keeps looking at the gun from each.
+    private static void Follow(MyCamera camera, System.Numerics.Vector3 position)
+    {
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(camera.controller.Center);
     }
 
     private void FinishInspection(CameraController controller)

@@ -51,5 +51,14 @@ public sealed record GunCase(
         GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(AkPaths.WayPathTurns), GunPaths.ThrowPoints,
         GunPaths.Muzzle, GunPaths.EjectionPort, AkLayout.PortRear, AkLayout.PortFront, CarbineCartridge.Length);
 
-    public static TheoryData<GunCase> Both => [Carbine, Shotgun, Ak];
+    public static GunCase Pistol { get; } = new(
+        PistolModel.Name, PistolModel.Build, PistolPaths.All, GunPaths.Action, PistolPaths.Slide,
+        GunPaths.BoltMin, GunPaths.BoltMax, GunPaths.BoltExitPoint, GunPaths.BoltLockPoint,
+        GunPaths.LoadStartPoint, GunPaths.LoadEndPoint, GunPaths.MaxLockPoint, GunPaths.InnerBulletPoint,
+        GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(PistolPaths.WayPathTurns), GunPaths.ThrowPoints,
+        // The port is cut in the slide and runs back with it: at the exit point it has moved back by that much.
+        GunPaths.Muzzle, GunPaths.EjectionPort, PistolLayout.PortRear - PistolLayout.Slide.Exit, PistolLayout.PortFront,
+        CarbineCartridge.Length * PistolLayout.CartridgeScale);
+
+    public static TheoryData<GunCase> Both => [Carbine, Shotgun, Ak, Pistol];
 }

@@ -12,13 +12,14 @@ public class GunTemplateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, AkModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
+    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, AkModel.Name, PistolModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
 
     private static SceneObject Build(string name) => name switch
     {
         CarbineModel.Name => CarbineModel.Build(),
         ShotgunModel.Name => ShotgunModel.Build(),
         AkModel.Name => AkModel.Build(),
+        PistolModel.Name => PistolModel.Build(),
         CarbineCartridge.Name => CarbineCartridge.Build(),
         CarbineMagazine.Name => CarbineMagazine.Build(),
         ShotgunShell.Name => ShotgunShell.Build(),
@@ -30,6 +31,7 @@ public class GunTemplateTests : IDisposable
         CarbineModel.Name => CarbinePaths.All,
         ShotgunModel.Name => ShotgunPaths.All,
         AkModel.Name => AkPaths.All,
+        PistolModel.Name => PistolPaths.All,
         CarbineCartridge.Name => [CarbineCartridge.CasePart, CarbineCartridge.BulletHead],
         CarbineMagazine.Name => [CarbineMagazine.BodyPart, CarbineMagazine.PanelPart, CarbineMagazine.FloorplatePart,
             CarbineMagazine.DummyBullet, CarbineMagazine.DummyBullet + "/" + CarbineCartridge.BulletHead],

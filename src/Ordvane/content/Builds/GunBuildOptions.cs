@@ -18,6 +18,7 @@ public static class GunBuildOptions
             [Guns.CarbineTemplate.Name] = (CarbineBuilds.Add, CarbineBuilds.Showcase),
             [Guns.ShotgunTemplate.Name] = (ShotgunBuilds.Add, ShotgunBuilds.Showcase),
             [Guns.AkTemplate.Name] = (AkBuilds.Add, AkBuilds.Showcase),
+            [Guns.PistolTemplate.Name] = (PistolBuilds.Add, PistolBuilds.Showcase),
         };
 
     /// <summary>

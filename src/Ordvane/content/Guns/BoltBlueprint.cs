@@ -19,6 +19,9 @@ public sealed record BoltBlueprint
     /// <summary>Builds the cartridge template the carrier strips, fires and throws.</summary>
     public required Func<Bullet> Cartridge { get; init; }
 
+    /// <summary>The size the cartridges are drawn at (1: as modelled).</summary>
+    public float CartridgeScale { get; init; } = 1f;
+
     /// <summary>Held open part-way back when the source runs dry.</summary>
     public bool LockType { get; init; } = true;
 

@@ -180,6 +180,7 @@ public static class GunAssembler
         carrier.throwMinAndMaxSpeed = bolt.ThrowSpeed;
         carrier.bulletAngSpeed = bolt.ThrowSpin;
         carrier.bulletTemplate = bolt.Cartridge();
+        carrier.bullet_scale = bolt.CartridgeScale;
         carrier.loadBulletDetails = new BoltCarrier.LoadBulletDetails
         {
             innerBulletPoint = GunRigging.Find(model, InnerBulletPoint),

@@ -15,6 +15,8 @@ public static class GunCatalog
             ShotgunTemplate.Build, ShotgunModel.Build, ShotgunTemplate.CameraDistance),
         new("2", "AK-type rifle Morva KR-30", "A 7.62 mm gas-operated rifle with a stamped receiver, wooden furniture and a curved 30-round magazine.",
             AkTemplate.Build, AkModel.Build, AkTemplate.CameraDistance),
+        new("3", "Hammer pistol Lenn H-10", "A 9 mm semi-automatic pistol with an exposed hammer, a steel slide and a 15-round magazine in the grip.",
+            PistolTemplate.Build, PistolModel.Build, PistolTemplate.CameraDistance),
     ];
 
     /// <summary>The gun opened when none is named: the first one.</summary>

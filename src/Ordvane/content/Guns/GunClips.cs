@@ -40,15 +40,16 @@ internal static class GunClips
 
     /// <summary>
     /// A roll during which a fresh magazine rises into the well at <paramref name="seat"/> from
-    /// <paramref name="from"/> below it, tipped forward by <paramref name="tip"/> degrees, rocks in and seats.
+    /// <paramref name="from"/> below it, tipped forward by <paramref name="tip"/> degrees, rocks in and seats in the
+    /// well's own tilt <paramref name="tilt"/> (Euler angles).
     /// </summary>
-    public static AnimationClip MagazineChange(string gun, Vector3 pivot, Vector3 seat, Vector3 roll, Vector3 from, float tip)
+    public static AnimationClip MagazineChange(string gun, Vector3 pivot, Vector3 seat, Vector3 roll, Vector3 from, float tip, Vector3 tilt = default)
     {
         var clip = Roll(gun, pivot, roll, 0.3f, 0.85f, 1.15f);
         clip.AddPositionKeys(MagazinePath, KeyInterpolation.Smooth,
             (0f, seat + from), (0.55f, seat + from * 0.15f), (0.75f, seat), (1.15f, seat));
         clip.AddEulerKeys(MagazinePath, KeyInterpolation.Smooth,
-            (0f, new Vector3(-tip, 0f, 0f)), (0.55f, new Vector3(-tip * 0.4f, 0f, 0f)), (0.75f, Vector3.Zero), (1.15f, Vector3.Zero));
+            (0f, tilt + new Vector3(-tip, 0f, 0f)), (0.55f, tilt + new Vector3(-tip * 0.4f, 0f, 0f)), (0.75f, tilt), (1.15f, tilt));
         return clip;
     }
 }

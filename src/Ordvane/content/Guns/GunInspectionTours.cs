@@ -48,6 +48,16 @@ public static class GunInspectionTours
             new Vector3(0.04f, 0.22f, -0.78f),  // behind the butt, over the dust cover
             new Vector3(0.5f, 0.28f, -0.12f),   // over the selector lever and the charging handle
         }),
+        PistolTemplate.Name => (0.3f, new[]
+        {
+            new Vector3(0.22f, 0.06f, 0.18f),   // right of the muzzle
+            new Vector3(0.01f, 0.1f, 0.34f),    // in front, down the bore
+            new Vector3(-0.24f, 0.08f, 0.06f),  // left of the slide
+            new Vector3(-0.2f, 0.2f, -0.12f),   // over the left of the hammer
+            new Vector3(0.02f, 0.12f, -0.3f),   // behind the hammer, over the sights
+            new Vector3(0.24f, -0.06f, -0.14f), // right of the grip, below
+            new Vector3(0.26f, 0.14f, 0.02f),   // over the ejection port
+        }),
         _ => null,
     };
 

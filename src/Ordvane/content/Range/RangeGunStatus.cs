@@ -31,15 +31,20 @@ public sealed class RangeGunStatus : Behaviour
         }
         var gun = _gun!;
         into.Append(_displayName ?? gun.Name).Append('\n');
-        into.Append("Gun mode: ").Append(gun.currentMode.ToString()).Append('\n');
+        // Described every frame: enum names are kept until they change and numbers appended as they are, so nothing is allocated.
+        into.Append("Gun mode: ").Append(_mode.Of(gun.currentMode)).Append('\n');
         into.Append("Selector: ").Append(SelectorText(gun)).Append('\n');
         AppendCartridges(into, gun);
     }
 
-    private static string SelectorText(GunCore gun)
+    private readonly EnumText<GunCore.Mode> _mode = new();
+    private readonly EnumText<SafetySwitch.SafetyMode> _selector = new();
+    private readonly EnumText<GunCore.NonSafetyType> _fixedFire = new("none (fires ", ")");
+
+    private string SelectorText(GunCore gun)
     {
         var details = gun.safetySwitchDetails;
-        return details.hasSafetySwitch ? details.safetySwitch!.safetyMode.ToString() : "none (fires " + details.nonSafetyType + ")";
+        return details.hasSafetySwitch ? _selector.Of(details.safetySwitch!.safetyMode) : _fixedFire.Of(details.nonSafetyType);
     }
 
     private void AppendCartridges(StringBuilder into, GunCore gun)
@@ -47,8 +52,8 @@ public sealed class RangeGunStatus : Behaviour
         var source = gun.bulletProvideHolder?.bulletProvider;
         into.Append("Source: ");
         if (source is null) into.Append("none");
-        else into.Append(source.currentBullets.ToString(CultureInfo.InvariantCulture)).Append(" of ").Append(source.maxBullets.ToString(CultureInfo.InvariantCulture));
-        into.Append("   Chamber: ").Append(ChamberCount.ToString(CultureInfo.InvariantCulture));
+        else into.Append(source.currentBullets).Append(" of ").Append(source.maxBullets);
+        into.Append("   Chamber: ").Append(ChamberCount);
         if (gun.boltCarrier?.currentBullet is { } held && held.Exists() && held.shooted) into.Append(" (spent case)");
         into.Append('\n');
     }

@@ -37,8 +37,19 @@ public sealed class RangeKeyMap
         string.Join(" or ", Bindings.Where(b => b.Action == action).Take(most).Select(b => b.Label));
 
     /// <summary>Whether a key of <paramref name="action"/> went down this frame.</summary>
-    public bool WentDown(InputState input, RangeAction action) => KeysOf(action).Any(input.GetKeyDown);
+    public bool WentDown(InputState input, RangeAction action) => Any(input, action, up: false);
 
     /// <summary>Whether a key of <paramref name="action"/> went up this frame.</summary>
-    public bool WentUp(InputState input, RangeAction action) => KeysOf(action).Any(input.GetKeyUp);
+    public bool WentUp(InputState input, RangeAction action) => Any(input, action, up: true);
+
+    // Asked every frame for every action: a plain loop, where a query would allocate each time.
+    private bool Any(InputState input, RangeAction action, bool up)
+    {
+        for (int i = 0; i < Bindings.Count; i++)
+        {
+            var b = Bindings[i];
+            if (b.Action == action && (up ? input.GetKeyUp(b.Key) : input.GetKeyDown(b.Key))) return true;
+        }
+        return false;
+    }
 }

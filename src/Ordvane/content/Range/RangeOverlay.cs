@@ -55,6 +55,8 @@ public sealed class RangeOverlay : Behaviour
         + $"{keys.LabelOf(RangeAction.ResetView)} resets the view\n"
         + $"{keys.LabelOf(RangeAction.Slower, 1)} {keys.LabelOf(RangeAction.Faster, 1)} change the time scale";
 
+    private string? _help;
+
     /// <summary>The text shown now.</summary>
     public string Shown => _shown;
 
@@ -79,8 +81,12 @@ public sealed class RangeOverlay : Behaviour
     {
         _builder.Clear();
         _status?.Describe(_builder);
-        _builder.Append("Time scale: ").Append(Time.TimeScale.ToString("0.0", CultureInfo.InvariantCulture)).Append('\n');
-        _builder.Append('\n').Append(Help(_keys));
+        Span<char> scale = stackalloc char[16];
+        Time.TimeScale.TryFormat(scale, out int written, "0.0", CultureInfo.InvariantCulture);
+        _builder.Append("Time scale: ").Append(scale[..written]).Append('\n');
+        // The keys do not change while the range runs: the help is written once.
+        _help ??= Help(_keys);
+        _builder.Append('\n').Append(_help);
         // Only a changed text is handed over, so the canvas lays out again only when something changed.
         if (_builder.Equals(_shown.AsSpan())) return;
         _shown = _builder.ToString();
