@@ -1,3 +1,4 @@
+using Ordvane.Build;
 using Ordvane.Database;
 using Ordvane.Engine;
 using GunCore = Ordvane.Gun.Gun;
@@ -5,16 +6,9 @@ using GunCore = Ordvane.Gun.Gun;
 namespace Ordvane.App;
 
 /// <summary>The catalogue record of a gun: its texts, id, lock flags, templates and build slots.</summary>
-public interface IGunDetails : MyItem
+/// <remarks>Its item name is the display name, also the key part of the gun's stored unlock flag.</remarks>
+public interface IGunDetails : IItem, MyItem
 {
-    /// <summary>The gun's unique id in the catalogue.</summary>
-    string id { get; }
-
-    bool locked { get; set; }
-
-    /// <summary>The display name; also the key part of the gun's stored unlock flag.</summary>
-    string name { get; }
-
     /// <summary>One entry per build slot, in slot order.</summary>
     GunBuild[] gunBuilds { get; set; }
 

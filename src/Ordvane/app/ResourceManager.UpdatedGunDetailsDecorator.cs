@@ -1,3 +1,4 @@
+using Ordvane.Build;
 using Ordvane.Database;
 using Ordvane.Engine;
 using GunCore = Ordvane.Gun.Gun;
@@ -34,8 +35,8 @@ public sealed partial class ResourceManager
             _gunBuilds = Overlay(record, PrefManager.GetSavedGunBuilds(record.id));
         }
 
-        readonly string IGunDetails.id => id;
-        readonly string IGunDetails.name => name;
+        readonly string IItem.id => id;
+        readonly string IItem.name => name;
         readonly string MyItem.gunType => gunType;
         readonly string MyItem.magazineBulletsNumber => magazineBulletsNumber;
         readonly string MyItem.cartridge => cartridge;

@@ -1,3 +1,4 @@
+using Ordvane.Build;
 using Ordvane.Core;
 using Ordvane.Database;
 using Ordvane.Engine;
@@ -33,6 +34,19 @@ public sealed partial class ResourceManager : Singleton<ResourceManager>
 
     /// <summary>The pop-up texts for askers that have none of their own.</summary>
     public static ConfirmPopUpData? defaultConfirmPopup => instance?._confirmPopUpData;
+
+    /// <summary>The save-part factories, in the order snapshots are composed (the content registers them per host).</summary>
+    public static IReadOnlyList<ISavePartFactory> savePartFactories => SavePartFactories.Current;
+
+    /// <summary>The factory registered for that save-part type, or none.</summary>
+    public static SavePartFactory? GetFactory(Type type) =>
+        savePartFactories.OfType<SavePartFactory>().FirstOrDefault(f => f.saveType == type);
+
+    /// <summary>The default property-and-colour groups of the customisation model.</summary>
+    public static PropertyAndColorGroup[] defaultPropertyAndColorGroups => BuildDefaults.Current.colorGroups;
+
+    /// <summary>The default property-and-texture group (a copy: it is a value).</summary>
+    public static PropertyAndTextureGroup defaultPropertyAndTextureGroup => BuildDefaults.Current.textureGroup;
 
     protected override void OnCreate()
     {

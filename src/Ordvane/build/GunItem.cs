@@ -8,7 +8,6 @@ public static class GunItem
     public static IItem? Of(Ordvane.Gun.Gun? gun) => gun?.gunDetails switch
     {
         IItem item => item,
-        IGunDetails details => new ItemWithSpriteIcon { _name = details.id },
         _ => null,
     };
 

@@ -104,7 +104,10 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
 
     private void CreateGun()
     {
-        var template = ResourceManager.GetGunForId(gunId).gunTemplate;
+        var details = ResourceManager.GetGunForId(gunId);
+        // A stale id opens the catalogue's fallback gun; the gun is named (and its builds keyed) by what opened.
+        loadedGunDetails.gunId = details.id;
+        var template = details.gunTemplate;
         if (template is null) throw new InvalidOperationException($"The gun \"{gunId}\" has no template.");
         var place = startGunPoint;
         var position = Live.Exists(place) ? place.Position : System.Numerics.Vector3.Zero;

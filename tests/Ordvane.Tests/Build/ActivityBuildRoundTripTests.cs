@@ -1,5 +1,6 @@
 using Ordvane.Build;
 using Ordvane.Core;
+using Ordvane.Content.Builds;
 using Ordvane.Content.Guns;
 using Ordvane.Engine.Rendering;
 using Ordvane.Level;
@@ -76,5 +77,27 @@ public sealed class ActivityBuildRoundTripTests : IDisposable
         Assert.Equal("Collapsible stock", Equipped(other, "Stock"));
         Assert.Equal("Flash hider", Equipped(other, "Muzzle"));
         Assert.Equal("Black polymer", Equipped(other, "Handguard"));
+    }
+
+    public static TheoryData<string> Guns => [.. GunCatalog.All.Select(e => e.Id)];
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void EveryGunsCamouflagedShowcaseBuildComesBackAfterARestart(string gunId)
+    {
+        BuildRecipe recipe;
+        using (var rig = new ActivityRig(gunId, 2, dataDir: _dataDir))
+        {
+            recipe = GunBuildOptions.Showcase(GunCatalog.Get(gunId).Template().Name).Single(r => r.Tints is not null);
+            recipe.Apply(rig.Gun.builder!);
+            rig.Gun.builder!.Save();
+        }
+
+        using var again = new ActivityRig(gunId, 2, dataDir: _dataDir);
+        foreach (var (place, choice) in recipe.Parts) Assert.Equal(choice, Equipped(again, place));
+        var paint = Paint(again);
+        Assert.Equal(recipe.Pattern, paint.textureBuild.selected);
+        Assert.Equal(recipe.Tints, paint.colorBuilds.Select(c => c.selected));
+        Assert.False(Builder(again).dirty);
     }
 }

@@ -129,6 +129,10 @@ internal sealed class ActivityRig : IDisposable
             Assert.Equal(mode, Level.currentMode);
             Assert.True(ModeButton(mode).selected);
             Assert.Single(new[] { Mode.INSPECT_MODE, Mode.SIMULATION_MODE, Mode.BUILD_MODE }, m => ModeButton(m).selected);
+            // The bar's marker sits under the same button: its animator's "mode" is 1, 2 or 3.
+            Host.Step();
+            Assert.Equal((int)mode switch { 0 => 1, 1 => 2, _ => 3 }, Level.buttonAnimator!.GetInteger("mode"));
+            Assert.True(FindNamed(ModeButton(mode).Transform, "Marker")!.SceneObject.ActiveSelf);
         }
     }
 

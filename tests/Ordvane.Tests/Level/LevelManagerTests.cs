@@ -2,12 +2,15 @@ using System.Numerics;
 using Ordvane.App;
 using Ordvane.Camera;
 using Ordvane.Content.Activity;
+using Ordvane.Content.Range;
 using Ordvane.Core;
 using Ordvane.Database;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 using Ordvane.Engine.UI;
 using Ordvane.Level;
+
+using GunCore = Ordvane.Gun.Gun;
 
 namespace Ordvane.Tests.Level;
 
@@ -46,6 +49,18 @@ public sealed class LevelManagerTests
 
         void Record(Mode mode) => seen.Add((mode, LevelManager.instance!.currentMode, LevelManager.instance.mCamera!.controller.MDirection,
             VectorMath.Approximately(LevelManager.instance.mCamera.Transform.Position, LevelManager.instance.mCamera.controller.BasePosition)));
+    }
+
+    [Theory]
+    [InlineData("1", 0, "Gun_1_0")]
+    [InlineData("0", 2, "Gun_0_2")]
+    [InlineData("no such gun", 0, "Gun_0_0")]
+    public void TheGunIsNamedByTheGunAndBuildThatOpened(string gunId, int loadIndex, string name)
+    {
+        using var rig = new ActivityRig(gunId, loadIndex);
+
+        Assert.Equal(name, rig.Gun.Name);
+        Assert.Equal(name.Split('_')[1], rig.Level.gunId);
     }
 
     [Theory]
@@ -195,6 +210,30 @@ public sealed class LevelManagerTests
 
         void Started() => reloading = true;
         void Finished() => finished = true;
+    }
+
+    [Fact]
+    public void WhileTheTriggerIsWorkedTheLevelIsBusySoTheCameraStaysPut()
+    {
+        using var rig = new ActivityRig();
+        rig.StepUntil(() => rig.ShowingPanels.Count == 1);
+        var trigger = RangeLandmarks.Trigger(rig.Gun, rig.View);
+        var busy = new List<bool>();
+
+        rig.Host.Input.SetFinger(0, trigger);
+        rig.Host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            rig.Host.Input.SetFinger(0, trigger + new Vector2(-3f * i, 0f));
+            rig.Host.Step();
+            if (rig.Gun.currentMode != GunCore.Mode.NONE) busy.Add(rig.Level.IsInRest());
+        }
+        rig.Host.Input.ReleaseFinger(0);
+        rig.Host.StepSeconds(1.5f);
+
+        Assert.NotEmpty(busy);
+        Assert.DoesNotContain(true, busy);
+        Assert.True(rig.Level.IsInRest());
     }
 
     [Theory]

@@ -11,6 +11,13 @@ internal static class ActivityHints
             "Drag the trigger back to fire",
             "Pump again to throw the shell out",
         ],
+        "2" =>
+        [
+            "Pull the charging handle back to load",
+            "Move the selector lever: safe, auto, single",
+            "Drag the trigger back to fire",
+            "Pull the magazine out to change it",
+        ],
         _ =>
         [
             "Pull the charging handle back to load",

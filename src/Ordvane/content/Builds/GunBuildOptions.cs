@@ -22,10 +22,11 @@ public static class GunBuildOptions
         };
 
     /// <summary>
-    /// Mechanisms and helpers whose state is the simulation's, not the build's: snapshots leave them out, so
-    /// reopening a build never sets a magazine or bolt where it happened to be when the build was saved.
+    /// Helpers and the magazine, whose state is the simulation's, not the build's: snapshots leave them out, so reopening a
+    /// build never hides a magazine that happened to be out when the build was saved. The moving parts themselves stay in:
+    /// a slide or bolt may carry a finish (a pistol's slide does).
     /// </summary>
-    private static readonly string[] NotSaved = [BuildKit.BuildsGroup, "Sounds", "Action", "MagazineWell", "Trigger", "Selector"];
+    private static readonly string[] NotSaved = [BuildKit.BuildsGroup, "Sounds", "MagazineWell"];
 
     /// <summary>Ready-made builds that show what the options make of the gun; none for a gun without build data.</summary>
     public static IReadOnlyList<BuildRecipe> Showcase(string templateName) =>
