@@ -5,6 +5,7 @@ using BenchmarkDotNet.Running;
 // Quick figures (no BDN):  dotnet run -c Release --project bench/Ordvane.Bench -- --quick
 // Renderer frame times:    xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --render
 // The canvas, drawn:       xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --canvas
+// Cold start:             xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --startup
 // Garbage per frame:      dotnet run -c Release --project bench/Ordvane.Bench -- --allocations
 // The range, windowed:     xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --range
 // Start-up and scene timings:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --shell
@@ -15,6 +16,9 @@ if (args.Length > 0 && args[0] == "--kills") return Ordvane.Bench.Database.Build
 if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);
+if (args.Length > 0 && args[0] == "--startup") return Ordvane.Bench.Startup.StartupBench.Run();
+if (args.Length > 0 && args[0] == "--startup-phases") return Ordvane.Bench.Startup.StartupBench.Phases();
+if (args.Length > 0 && args[0] == "--bare-window") return Ordvane.Bench.Startup.BareWindow.Run();
 if (args.Length > 0 && args[0] == "--allocations") return Ordvane.Bench.Memory.SteadyStateAllocationBench.Run();
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();

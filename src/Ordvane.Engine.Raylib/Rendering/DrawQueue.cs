@@ -5,8 +5,10 @@ namespace Ordvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The draws of one pass: renderers inside the view volume, each with its mesh, material values and program
-/// resolved, sorted so that state changes are few (opaque draws grouped by program, material and mesh) and
-/// transparent surfaces come last, farthest first. The buffer is kept, so filling it allocates nothing.
+/// resolved. Opaque draws go by program, then near to far in coarse steps of distance (what is hidden behind
+/// nearer surfaces then fails the depth test before it is shaded, which is what costs on a software driver),
+/// then grouped by material and mesh within a step so state changes stay few; transparent surfaces come last,
+/// farthest first. The buffer is kept, so filling it allocates nothing.
 /// </summary>
 internal sealed class DrawQueue
 {
@@ -25,12 +27,12 @@ internal sealed class DrawQueue
         Count = 0;
     }
 
-    public void Add(MeshRenderer renderer, GpuMesh mesh, MaterialValues material, SurfaceProgram program, int programIndex, Matrix4x4 model, Vector3 eye)
+    public void Add(MeshRenderer renderer, GpuMesh mesh, MaterialValues material, SurfaceProgram program, int programIndex, Matrix4x4 model, Vector3 centre, Vector3 eye)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         _items[Count] = new DrawItem
         {
-            Key = material.Transparent ? TransparentKey(model.Translation, eye, Count) : OpaqueKey(programIndex, material.Id, mesh.Id),
+            Key = material.Transparent ? TransparentKey(centre, eye, Count) : OpaqueKey(programIndex, DistanceStep(centre, eye), material.Id, mesh.Id),
             Renderer = renderer, Mesh = mesh, Material = material, Program = program, Model = model,
         };
         Count++;
@@ -41,8 +43,12 @@ internal sealed class DrawQueue
 
     public void Sort() => _items.AsSpan(0, Count).Sort(ByKey);
 
-    private static ulong OpaqueKey(int program, int material, int mesh) =>
-        ((ulong)(uint)(program & 0xFF) << 48) | ((ulong)(uint)(material & 0xFFFFF) << 24) | (uint)(mesh & 0xFFFFF);
+    private static ulong OpaqueKey(int program, int step, int material, int mesh) =>
+        ((ulong)(uint)(program & 0xF) << 56) | ((ulong)(uint)(step & 0xFFF) << 44) | ((ulong)(uint)(material & 0xFFFFF) << 24) | (uint)(mesh & 0xFFFFF);
+
+    // Steps that widen with distance: about 3 % of the distance each, 4,096 of them.
+    private static int DistanceStep(Vector3 centre, Vector3 eye) =>
+        Math.Clamp((int)(MathF.Log2(1f + Vector3.Distance(centre, eye)) * 24f), 0, 0xFFF);
 
     // Farther first: the inverted distance bits sort descending; the arrival order keeps equal distances steady.
     private static ulong TransparentKey(Vector3 position, Vector3 eye, int order)

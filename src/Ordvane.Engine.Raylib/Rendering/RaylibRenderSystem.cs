@@ -269,10 +269,11 @@ public sealed class RaylibRenderSystem : EngineSystem
             var r = renderers[i];
             if (!Visible(r, camera.CullingMask) || _meshes.Get(r.Mesh!) is not { } gpu) continue;
             var model = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(gpu.LocalBounds.Transformed(model))) continue;
+            var box = gpu.LocalBounds.Transformed(model);
+            if (!frustum.Intersects(box)) continue;
             var values = _materials.Get(r.SharedMaterial!);
             int index = ProgramIndex(values.Shader);
-            _queue.Add(r, gpu, values, _programs[index], index, model, eye);
+            _queue.Add(r, gpu, values, _programs[index], index, model, box.center, eye);
         }
         _queue.Sort();
     }

@@ -15,7 +15,8 @@ namespace Ordvane.Engine.Storage;
 /// ordinal key order, numbers in invariant form (floats round-trip exactly). A file that cannot be
 /// read, is not such a document or holds unreadable entries is copied aside first
 /// (<see cref="AtomicFile.CopyAside(string, string)"/>), a warning naming the copy goes to the log, and the
-/// preferences start with whatever entries were readable (none for a broken document). They are then
+/// preferences start with every entry that was read whole (those before the damage of a file cut short, all but
+/// the bad ones of a file with bad entries; see <see cref="PrefsReader"/>). They are then
 /// marked dirty so the next save replaces the damaged file; if no copy could be made, saving refuses
 /// to replace it until one can. Save failures are logged, not thrown, and the preferences stay
 /// dirty. Used from the main thread only.</para>
@@ -23,9 +24,6 @@ namespace Ordvane.Engine.Storage;
 public sealed class Prefs
 {
     private const string DamagedReason = "damaged";
-
-    // Invalid bytes are damage to report, not text to replace silently with substitute characters.
-    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly string _path;
@@ -152,27 +150,25 @@ public sealed class Prefs
             return;
         }
         if (!File.Exists(_path)) return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(_path, StrictUtf8);
+            bytes = File.ReadAllBytes(_path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeepDamaged($"could not be read ({e.Message})");
             return;
         }
-        if (Read(text) is { } problem) KeepDamaged(problem);
+        if (Read(bytes) is { } problem) KeepDamaged(problem);
     }
 
-    /// <summary>Fills the preferences from the file's text; returns what is wrong with it, or null.</summary>
-    private string? Read(string text)
+    /// <summary>Fills the preferences with every entry read whole; returns what is wrong with the file, or null.</summary>
+    private string? Read(byte[] bytes)
     {
-        if (!Json.TryDeserialize<PrefsDocument>(text, out var document) || document is null)
-            return "is not a preferences document";
-        if (document.version != PrefsDocument.CurrentVersion) return $"has unknown version {document.version}";
-        if (document.entries is null) return "has no entry list";
-        var unreadable = document.entries.Count(entry => !TryAdd(entry));
+        var (entries, unreadable, problem) = PrefsReader.Read(bytes);
+        unreadable += entries.Count(entry => !TryAdd(entry));
+        if (problem is not null) return problem + (unreadable > 0 ? $" and has {unreadable} unreadable or repeated entries" : "");
         return unreadable == 0 ? null : $"has {unreadable} unreadable or repeated entries";
     }
 

@@ -24,6 +24,7 @@ internal sealed class DataStoreLoader
     private readonly Dictionary<string, DataManager.KeyValueWithDetails> _entries;
     private readonly OrderedDictionary<string, List<string>> _files;
     private readonly DataStoreFiles _fileStates;
+    private readonly HashSet<string> _invalidBytes = new(StringComparer.Ordinal);
 
     public DataStoreLoader(Host host, Dictionary<string, DataManager.KeyValueWithDetails> entries,
         OrderedDictionary<string, List<string>> files, DataStoreFiles fileStates)
@@ -91,7 +92,7 @@ internal sealed class DataStoreLoader
         try
         {
             var lines = DataFileText.ReadLines(path, out var invalidBytes);
-            if (invalidBytes) ReportInvalidBytes(path);
+            if (invalidBytes) _invalidBytes.Add(path);
             if (lines.Count == 0) _log.Warning($"The data file {path} is empty; it holds no entries.");
             return lines;
         }
@@ -104,22 +105,17 @@ internal sealed class DataStoreLoader
         }
     }
 
-    private void ReportInvalidBytes(string path)
-    {
-        _fileStates.CopyBeforeRewrite(path, DamagedReason);
-        _log.Warning($"The data file {path} holds bytes that are not UTF-8 text; they read as substitute characters, " +
-                     "and the file is copied aside before it is next written.");
-    }
-
     private void LoadEntries(string path, List<string> lines)
     {
         var loaded = new List<string>(lines.Count);
-        var problems = new LoadProblems();
+        var problems = new LoadProblems { InvalidBytes = _invalidBytes.Contains(path) };
         for (var i = 0; i < lines.Count; i++)
         {
+            // The store never writes an empty line, so what follows one is not trusted; but the damage stays in
+            // its file: the later data files load as usual.
             if (string.IsNullOrWhiteSpace(lines[i]))
             {
-                StopAt(path, i, lines.Count);
+                problems.EmptyLine(i, lines.Count - i - 1);
                 break;
             }
             if (!TryReadRecord(lines[i], out var record)) problems.Damaged(i);
@@ -143,19 +139,11 @@ internal sealed class DataStoreLoader
         return true;
     }
 
-    // The store never writes an empty line, so what follows one is not trusted; but the damage stays in its
-    // file: the later data files load as usual.
-    private void StopAt(string path, int line, int lineCount)
-    {
-        _fileStates.CopyBeforeRewrite(path, NotLoadedReason);
-        _log.Warning($"The data file {path} has an empty line at line {line + 1}; its {lineCount - line - 1} later lines " +
-                     "are not loaded, and the file is copied aside before it is next written.");
-    }
-
+    // One report per file, however many kinds of damage it has.
     private void Report(string path, LoadProblems problems)
     {
-        _fileStates.CopyBeforeRewrite(path, DamagedReason);
-        _log.Warning($"The data file {path} has {problems.Describe()}; those lines are not loaded, the other entries are, " +
-                     "and the file is copied aside before it is next written.");
+        if (problems.MustKeepCopy) _fileStates.CopyBeforeRewrite(path, problems.IsDamaged ? DamagedReason : NotLoadedReason);
+        _log.Warning($"The data file {path} has {problems.Describe()}; the other entries are loaded, and the file is " +
+                     "copied aside before it is next written.");
     }
 }

@@ -18,6 +18,7 @@ public static partial class PrefManager
     private const string SAVE_OBJECT = "save_object";
 
     private const string DefaultSelectedGun = "0";
+    private const string DamagedSuffix = ".damaged";
     private const int Unlocked = 1;
     private const int Locked = 0;
 
@@ -58,7 +59,7 @@ public static partial class PrefManager
         if (text.Length == 0) return null;
         if (!Json.TryDeserialize<GunBuildsJson>(text, out var stored))
         {
-            Host.Current.Log.Warning($"The stored build slots \"{key}\" are not a slot list; the gun's own slots are used.");
+            KeepUnreadable(key, text, "are not a slot list", "the gun's own slots are used");
             return null;
         }
         return stored.gunBuilds is { } builds ? Stamp(builds, gunId) : null;
@@ -85,10 +86,20 @@ public static partial class PrefManager
         if (text.Length == 0) return null;
         if (!Json.TryDeserialize<SavedObjectJson>(text, out var record) || record is null)
         {
-            Host.Current.Log.Warning($"The stored object \"{SAVE_OBJECT + key}\" is not a saved object; nothing is restored.");
+            KeepUnreadable(SAVE_OBJECT + key, text, "is not a saved object", "nothing is restored");
             return null;
         }
         return record.GetSavedObject();
+    }
+
+    // Unreadable stored text is kept under its key + ".damaged" before a save can replace it, and reported when that
+    // copy is made: once, not at every read (nor at every start).
+    private static void KeepUnreadable(string key, string text, string problem, string consequence)
+    {
+        var aside = key + DamagedSuffix;
+        if (Prefs.HasKey(aside) && Prefs.GetString(aside) == text) return;
+        Prefs.SetString(aside, text);
+        Host.Current.Log.Warning($"The stored value \"{key}\" {problem}; it was kept as \"{aside}\" and {consequence}.");
     }
 
     private static GunBuild[] Stamp(GunBuild[] builds, string gunId)

@@ -131,14 +131,18 @@ public class SaveAndRestore : Behaviour, IInitializable, IRefreshable, ISaveable
             Index(child, node, path.Length == 0 ? child.name : path + "/" + child.name);
     }
 
+    /// <summary>
+    /// Applies the snapshot to the tree. The root keeps its own active flag: whether the gun is shown is the scene's
+    /// business, and a damaged snapshot must not hide the whole gun.
+    /// </summary>
     private void Restore()
     {
-        if (savedObject is not null) RestoreNode(savedObject, SceneObject);
+        if (savedObject is not null) RestoreNode(savedObject, SceneObject, isRoot: true);
     }
 
-    private static void RestoreNode(SavedObject node, SceneObject target)
+    private static void RestoreNode(SavedObject node, SceneObject target, bool isRoot = false)
     {
-        target.SetActive(node.isEnabled);
+        if (!isRoot) target.SetActive(node.isEnabled);
         foreach (var part in node.saveParts) part.Restore(target);
         foreach (var child in node.childs)
             if (ChildNamed(target.Transform, child.name) is { } childObject) RestoreNode(child, childObject);

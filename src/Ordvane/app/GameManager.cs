@@ -31,7 +31,13 @@ public sealed partial class GameManager : Singleton<GameManager>
         loadIndex = ClampToSlots(gunId, loadIndex);
         loadedGunDetails = new LoadGunDetails(gunId, loadIndex, preStateSaves);
         PrefManager.SetLoadedGunIndex(gunId, loadIndex);
-        SceneLoader.LoadScene(GunActivityScene, LoadingCaption);
+        SceneLoader.LoadScene(GunActivityScene, LoadingCaption, () => BuildTemplate(gunId));
+    }
+
+    // The gun's template is built once per run; building it behind the loading panel keeps the new scene's first frame short.
+    private static void BuildTemplate(string gunId)
+    {
+        if (ResourceManager.inilized) _ = ResourceManager.GetGunForId(gunId).gunTemplate;
     }
 
     // A stored build index can outlive the slots it named; the gun then opens with its nearest slot.

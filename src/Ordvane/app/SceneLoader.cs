@@ -47,7 +47,13 @@ public sealed partial class SceneLoader : Behaviour
     public bool isLoading => _running is not null;
 
     /// <summary>Loads the scene <paramref name="name"/> behind the loading panel with the caption <paramref name="loadingStr"/>.</summary>
-    public static void LoadScene(string name, string loadingStr) => instance.Load(name, loadingStr);
+    public static void LoadScene(string name, string loadingStr) => instance.Load(name, loadingStr, null);
+
+    /// <summary>
+    /// The same, and once the panel shows, <paramref name="prepare"/> runs while the loader waits for its activation
+    /// moment: work the new scene would otherwise do on its first frame (building a template) is done behind the panel.
+    /// </summary>
+    public static void LoadScene(string name, string loadingStr, Action? prepare) => instance.Load(name, loadingStr, prepare);
 
     /// <summary>The same by build index. There is no scene editor here, so the panel always shows.</summary>
     public static void LoadScene(int index, string loadingTxt)
@@ -57,7 +63,7 @@ public sealed partial class SceneLoader : Behaviour
         else
         {
             loader.elapsedTime = 0f;
-            loader.Begin(Host.Current.Scenes.LoadSceneAsync(index), loadingTxt);
+            loader.Begin(Host.Current.Scenes.LoadSceneAsync(index), loadingTxt, null);
         }
     }
 
@@ -72,30 +78,30 @@ public sealed partial class SceneLoader : Behaviour
 
     protected override void OnStart() => isInit = true;
 
-    private void Load(string name, string loadingStr)
+    private void Load(string name, string loadingStr, Action? prepare)
     {
         if (isLoading)
         {
             RefuseSecondLoad(name);
             return;
         }
-        Begin(Host.Current.Scenes.LoadSceneAsync(name), loadingStr);
+        Begin(Host.Current.Scenes.LoadSceneAsync(name), loadingStr, prepare);
     }
 
-    private void Begin(SceneLoadOperation operation, string loadingStr)
+    private void Begin(SceneLoadOperation operation, string loadingStr, Action? prepare)
     {
         listner?.Init(loadingStr);
         // A level may have slowed time; the loading routine measures scaled time.
         Time.TimeScale = 1f;
         _running = operation;
         operation.AllowSceneActivation = false;
-        StartRoutine(Loading(operation));
+        StartRoutine(Loading(operation, prepare));
     }
 
     private void RefuseSecondLoad(string name) =>
         Host.Current.Log.Info($"A scene is loading already; the load of \"{name}\" is ignored.");
 
-    private IEnumerator Loading(SceneLoadOperation operation)
+    private IEnumerator Loading(SceneLoadOperation operation, Action? prepare)
     {
         elapsedTime = 0f;
         var shape = new LoadingProgress(Rand.Range(15f, 50f) / 100f, Rand.Range(0.93f, 0.99f));
@@ -107,9 +113,25 @@ public sealed partial class SceneLoader : Behaviour
             elapsedTime += Time.DeltaTime;
             yield return Wait.Frame;
             listner?.UpdateProgress(FinishedProgress);
+            Prepare(ref prepare);
         }
         _running = null;
         listner?.OnFinished();
+    }
+
+    // The panel has been drawn once by now; a failure here must not stop the load.
+    private static void Prepare(ref Action? prepare)
+    {
+        var work = prepare;
+        prepare = null;
+        try
+        {
+            work?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Host.Current.Log.Exception(e, "Preparing the next scene failed");
+        }
     }
 
     private void BecomeInstance()

@@ -64,6 +64,25 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheGunsTemplateIsBuiltBehindTheLoadingPanelOnceAndKept()
+    {
+        _app.UntilShown("Main");
+        var registry = ResourceRegistry.Current;
+        Assert.False(registry.IsTemplateBuilt("Gun 1"));
+
+        GameManager.LoadTheGun("1", 0, null);
+        _app.Seconds(0.1f);
+        Assert.True(registry.IsTemplateBuilt("Gun 1"));
+        Assert.Equal("Main", _app.ActiveScene);
+        var template = registry.GetTemplate("Gun 1");
+
+        _app.UntilShown("Gun Activity");
+        SceneLoader.LoadScene("Main", "Loading");
+        _app.UntilShown("Main");
+        Assert.Same(template, registry.GetTemplate("Gun 1"));
+    }
+
+    [Fact]
     public void ADoublePlayLoadsTheNextSceneOnce()
     {
         _app.UntilShown("Main");

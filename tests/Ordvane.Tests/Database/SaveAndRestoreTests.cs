@@ -180,9 +180,9 @@ public sealed class SaveAndRestoreTests : IDisposable
     }
 
     [Fact]
-    public void AStoredSnapshotNamingMissingObjectsRestoresTheRest()
+    public void AStoredSnapshotNamingMissingObjectsRestoresTheRestAndNeverHidesTheGun()
     {
-        var root = new SavedObject { name = "Gun_7_0", isEnabled = true };
+        var root = new SavedObject { name = "Gun_7_0", isEnabled = false };
         root.childs.Add(new SavedObject { name = "Scope", isEnabled = true });
         root.childs.Add(new SavedObject { name = "Grip", isEnabled = false });
         PrefManager.SaveTheObject("Gun_7_0", root);
@@ -192,5 +192,6 @@ public sealed class SaveAndRestoreTests : IDisposable
 
         Assert.False(Child(gun, "Grip").ActiveSelf);
         Assert.True(Child(gun, "Stock").ActiveSelf);
+        Assert.True(gun.ActiveSelf);
     }
 }

@@ -51,34 +51,18 @@ public static class AkModel
         ModelParts.Part(carrier, "ChargingHandle", AkMeshes.ChargingHandle(), materials.GunMetal);
         MechanismMarkers.AddBoltTravel(action, Bolt);
         ModelParts.Marker(action, "SafetyStop", new Vector3(0f, 0f, -SafetyStop));
-        var wayPath = ModelParts.Group(action, "WayPath").Transform;
-        ModelParts.Marker(wayPath, "Start", TopCartridge);
-        ModelParts.Marker(wayPath, "0", FeedRamp, new Vector3(FeedRampPitch, 0f, 0f));
-        ModelParts.Marker(wayPath, "EnterPoint", ChamberMouth);
+        MechanismMarkers.AddWayPath(action, TopCartridge, [(FeedRamp, FeedRampPitch)], ChamberMouth);
     }
 
     private static void AddControls(Transform gun, GunMaterials materials)
     {
-        var trigger = ModelParts.Group(gun, "Trigger", TriggerPivot).Transform;
-        ModelParts.Part(trigger, "Blade", AkMeshes.Trigger(), materials.BlackSteel);
-        ModelParts.Marker(gun, "TriggerPulled", TriggerPivot, new Vector3(TriggerPullDegrees, 0f, 0f));
-        var selector = ModelParts.Group(gun, "Selector", SelectorPivot).Transform;
-        ModelParts.Part(selector, "Lever", AkMeshes.SelectorLever(), materials.BlackSteel);
-        var positions = ModelParts.Group(gun, "SelectorPositions", SelectorPivot).Transform;
-        for (int i = 0; i < SelectorDegrees.Count; i++)
-            ModelParts.Marker(positions, i.ToString(), Vector3.Zero, new Vector3(SelectorDegrees[i], 0f, 0f));
+        MechanismMarkers.AddPivotingTrigger(gun, TriggerPivot, AkMeshes.Trigger(), materials.BlackSteel, TriggerPullDegrees);
+        MechanismMarkers.AddSelector(gun, SelectorPivot, AkMeshes.SelectorLever(), materials.BlackSteel, SelectorDegrees);
     }
 
-    private static void AddMagazine(Transform gun, GunMaterials materials)
-    {
-        var well = ModelParts.Group(gun, "MagazineWell", MagazineSeat).Transform;
-        var magazine = ModelParts.Group(well, "Magazine").Transform;
-        CarbineMagazine.AddParts(magazine, Magazine, CarbineMagazine.BuildMeshes(Magazine), CarbineCartridge.BuildMeshes(), materials,
-            materials.BlackSteel, materials.BlackSteel);
-        var path = ModelParts.Group(gun, "MagPath").Transform;
-        ModelParts.Marker(path, "0", MagazineSeat);
-        ModelParts.Marker(path, "1", MagazineSeat - new Vector3(0f, MagazineLeaveDrop, 0f));
-        ModelParts.Marker(path, "2", MagazineSeat - new Vector3(0f, MagazineClearDrop, 0f));
-        ModelParts.Marker(gun, "MagDropPoint", MagazineDropPoint);
-    }
+    /// <summary>A steel magazine of the rifle's strong curve.</summary>
+    private static void AddMagazine(Transform gun, GunMaterials materials) =>
+        MechanismMarkers.AddMagazineWell(gun, MagazineSeat, Vector3.Zero, -Vector3.UnitY, MagazineLeaveDrop, MagazineClearDrop, MagazineDropPoint,
+            magazine => CarbineMagazine.AddParts(magazine, Magazine, CarbineMagazine.BuildMeshes(Magazine), CarbineCartridge.BuildMeshes(), materials,
+                materials.BlackSteel, materials.BlackSteel));
 }

@@ -95,33 +95,16 @@ public static class CarbineModel
         ModelParts.Part(carrier, "ChargingHandle", CarbineActionMeshes.ChargingHandle(), materials.Anodised);
         MechanismMarkers.AddBoltTravel(action, new BoltFigures(BoltTravel, ExitDistance, LockDistance, -TopCartridge.Z,
             -ChamberMouth.Z, ChamberLockDistance, ExtractionDistance));
-        var wayPath = ModelParts.Group(action, "WayPath").Transform;
-        ModelParts.Marker(wayPath, "Start", TopCartridge);
-        ModelParts.Marker(wayPath, "0", FeedRamp, new Vector3(FeedRampPitch, 0f, 0f));
-        ModelParts.Marker(wayPath, "EnterPoint", ChamberMouth);
+        MechanismMarkers.AddWayPath(action, TopCartridge, [(FeedRamp, FeedRampPitch)], ChamberMouth);
     }
 
     private static void AddControls(Transform gun, GunMaterials materials)
     {
-        var trigger = ModelParts.Group(gun, "Trigger", TriggerPivot).Transform;
-        ModelParts.Part(trigger, "Blade", CarbineActionMeshes.Trigger(), materials.GunMetal);
-        ModelParts.Marker(gun, "TriggerPulled", TriggerPivot, new Vector3(TriggerPullDegrees, 0f, 0f));
-        var selector = ModelParts.Group(gun, "Selector", SelectorPivot).Transform;
-        ModelParts.Part(selector, "Lever", CarbineActionMeshes.Selector(), materials.GunMetal);
-        var positions = ModelParts.Group(gun, "SelectorPositions", SelectorPivot).Transform;
-        for (int i = 0; i < SelectorDegrees.Count; i++)
-            ModelParts.Marker(positions, i.ToString(), Vector3.Zero, new Vector3(SelectorDegrees[i], 0f, 0f));
+        MechanismMarkers.AddPivotingTrigger(gun, TriggerPivot, CarbineActionMeshes.Trigger(), materials.GunMetal, TriggerPullDegrees);
+        MechanismMarkers.AddSelector(gun, SelectorPivot, CarbineActionMeshes.Selector(), materials.GunMetal, SelectorDegrees);
     }
 
-    private static void AddMagazine(Transform gun, GunMaterials materials)
-    {
-        var well = ModelParts.Group(gun, "MagazineWell", MagazineSeat).Transform;
-        var magazine = ModelParts.Group(well, "Magazine").Transform;
-        CarbineMagazine.AddParts(magazine, CarbineMagazine.BuildMeshes(), CarbineCartridge.BuildMeshes(), materials);
-        var path = ModelParts.Group(gun, "MagPath").Transform;
-        ModelParts.Marker(path, "0", MagazineSeat);
-        ModelParts.Marker(path, "1", MagazineSeat - new Vector3(0f, MagazineLeaveDrop, 0f));
-        ModelParts.Marker(path, "2", MagazineSeat - new Vector3(0f, MagazineClearDrop, 0f));
-        ModelParts.Marker(gun, "MagDropPoint", MagazineDropPoint);
-    }
+    private static void AddMagazine(Transform gun, GunMaterials materials) =>
+        MechanismMarkers.AddMagazineWell(gun, MagazineSeat, Vector3.Zero, -Vector3.UnitY, MagazineLeaveDrop, MagazineClearDrop, MagazineDropPoint,
+            magazine => CarbineMagazine.AddParts(magazine, CarbineMagazine.BuildMeshes(), CarbineCartridge.BuildMeshes(), materials));
 }

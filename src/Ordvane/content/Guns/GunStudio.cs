@@ -20,6 +20,29 @@ public static class GunStudio
         environment.Vignette = 0.3f;
     }
 
+    /// <summary>Field of view of the studio cameras, narrow so the guns are not distorted.</summary>
+    public const float FieldOfView = 30f;
+
+    /// <summary>
+    /// The main camera on the right (+X) of <paramref name="centre"/>, looking back along −X, far enough to show
+    /// <paramref name="view"/> (width along Z, height along Y) beyond <paramref name="nearSide"/> (how far the subject
+    /// reaches toward the camera).
+    /// </summary>
+    public static Ordvane.Engine.Rendering.Camera AddSideCamera(Transform stage, string name, Vector3 centre, Vector2 view, float nearSide)
+    {
+        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
+        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        float distance = MathF.Max(view.Y * 0.5f / tan, view.X * 0.5f / (tan * aspect)) + nearSide;
+        var obj = ModelParts.Group(stage, name, centre + new Vector3(distance, 0f, 0f), new Vector3(0f, -90f, 0f));
+        var camera = obj.AddComponent<Ordvane.Engine.Rendering.Camera>();
+        camera.IsMain = true;
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = 0.02f;
+        camera.FarClip = 50f;
+        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
+        return camera;
+    }
+
     /// <summary>A directional light shining from <paramref name="from"/> (a direction) toward the stage.</summary>
     private static void AddLight(Transform stage, string name, Vector3 from, Color color, float intensity, bool shadows)
     {

@@ -22,7 +22,6 @@ public static class GunsScene
     public const string Name = "guns";
     public const int BuildIndex = 101;
 
-    private const float FieldOfView = 30f;
 
     /// <summary>Shows the catalogue's gun <paramref name="gunId"/> (null: the first gun).</summary>
     /// <exception cref="ArgumentException">The catalogue has no gun <paramref name="gunId"/>.</exception>
@@ -45,23 +44,10 @@ public static class GunsScene
     /// <summary>The box round the gun's meshes, ignoring the effects and the markers.</summary>
     private static Bounds ViewOf(SceneObject template) => ModelViewer.BoundsOf(template);
 
-    /// <summary>A camera on the gun's right (+X), looking back along −X, framing the whole gun.</summary>
-    private static Camera AddCamera(Transform stage, Bounds gun)
-    {
-        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
-        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float height = gun.size.Y * 1.6f + 0.08f;
-        float width = gun.size.Z * 1.12f + 0.08f;
-        float distance = MathF.Max(height * 0.5f / tan, width * 0.5f / (tan * aspect)) + gun.extents.X;
-        var obj = ModelParts.Group(stage, "Main Camera", gun.center + new Vector3(distance, 0.015f, 0f), new Vector3(0f, -90f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = FieldOfView;
-        camera.NearClip = 0.02f;
-        camera.FarClip = 50f;
-        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
-        return camera;
-    }
+    /// <summary>A camera on the gun's right (+X), looking back along −X, framing the whole gun with room for its effects.</summary>
+    private static Camera AddCamera(Transform stage, Bounds gun) =>
+        GunStudio.AddSideCamera(stage, "Main Camera", gun.center + new Vector3(0f, 0.015f, 0f),
+            new Vector2(gun.size.Z * 1.12f + 0.08f, gun.size.Y * 1.6f + 0.08f), gun.extents.X);
 
     /// <summary>A backdrop behind the gun and a floor below it, on which thrown cases land.</summary>
     private static void AddRoom(Transform stage)

@@ -18,7 +18,6 @@ public static class ModelViewer
     public const string SceneName = "models";
     public const int BuildIndex = 100;
 
-    private const float FieldOfView = 30f;
     private const float Gap = 0.12f;
     private const float Margin = 0.08f;
 
@@ -83,21 +82,8 @@ public static class ModelViewer
     }
 
     /// <summary>A camera on the right (+X) looking back along −X, far enough to frame every gun.</summary>
-    internal static void AddCamera(Transform stage, Bounds frame)
-    {
-        float aspect = (float)Host.Current.ScreenWidth / Host.Current.ScreenHeight;
-        float tan = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
-        float height = frame.size.Y + Margin * 2f;
-        float width = frame.size.Z + Margin * 2f;
-        float distance = MathF.Max(height * 0.5f / tan, width * 0.5f / (tan * aspect)) + frame.extents.X;
-        var obj = ModelParts.Group(stage, "Camera", frame.center + new Vector3(distance, 0f, 0f), new Vector3(0f, -90f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = FieldOfView;
-        camera.NearClip = 0.02f;
-        camera.FarClip = 50f;
-        camera.ClearColor = new Color(0.3f, 0.31f, 0.33f);
-    }
+    internal static void AddCamera(Transform stage, Bounds frame) =>
+        GunStudio.AddSideCamera(stage, "Camera", frame.center, new Vector2(frame.size.Z, frame.size.Y) + new Vector2(Margin * 2f), frame.extents.X);
 
     internal static void AddBackdrop(Transform stage, Bounds frame)
     {

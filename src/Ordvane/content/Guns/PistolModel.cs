@@ -26,35 +26,24 @@ public static class PistolModel
         var action = ModelParts.Group(gun, "Action").Transform;
         ModelParts.Part(action, "Slide", PistolMeshes.Slide(), materials.Blued);
         MechanismMarkers.AddBoltTravel(action, Slide);
-        var wayPath = ModelParts.Group(action, "WayPath").Transform;
-        ModelParts.Marker(wayPath, "Start", TopCartridge);
-        ModelParts.Marker(wayPath, "0", FeedRamp, new Vector3(FeedRampPitch, 0f, 0f));
-        ModelParts.Marker(wayPath, "EnterPoint", ChamberMouth);
+        MechanismMarkers.AddWayPath(action, TopCartridge, [(FeedRamp, FeedRampPitch)], ChamberMouth);
         var hammer = ModelParts.Group(gun, "Hammer", HammerPivot).Transform;
         ModelParts.Part(hammer, "Spur", PistolMeshes.Hammer(), materials.BlackSteel);
         ModelParts.Marker(gun, "HammerFallen", HammerPivot);
         ModelParts.Marker(gun, "HammerCocked", HammerPivot, new Vector3(HammerCockedDegrees, 0f, 0f));
-        var trigger = ModelParts.Group(gun, "Trigger", TriggerPivot).Transform;
-        ModelParts.Part(trigger, "Blade", PistolMeshes.Trigger(), materials.BlackSteel);
-        ModelParts.Marker(gun, "TriggerPulled", TriggerPivot, new Vector3(TriggerPullDegrees, 0f, 0f));
+        MechanismMarkers.AddPivotingTrigger(gun, TriggerPivot, PistolMeshes.Trigger(), materials.BlackSteel, TriggerPullDegrees);
         AddMagazine(gun, materials);
         MechanismMarkers.AddMuzzleAndEjection(gun, ThrowPoints, MuzzleZ, EjectionPort);
         return root;
     }
 
     /// <summary>The magazine in the grip, tipped back with it; it leaves down the grip's rake.</summary>
-    private static void AddMagazine(Transform gun, GunMaterials materials)
-    {
-        var well = ModelParts.Group(gun, "MagazineWell", MagazineSeat, new Vector3(GripRake, 0f, 0f)).Transform;
-        var magazine = ModelParts.Group(well, "Magazine").Transform;
-        CarbineMagazine.AddParts(magazine, Magazine, CarbineMagazine.BuildMeshes(Magazine), CarbineCartridge.BuildMeshes(), materials,
-            materials.BlackSteel, materials.Polymer);
-        magazine.Find(CarbineMagazine.DummyBullet)!.LocalScale = Vector3.One * CartridgeScale;
-        var path = ModelParts.Group(gun, "MagPath").Transform;
-        var tilt = new Vector3(GripRake, 0f, 0f);
-        ModelParts.Marker(path, "0", MagazineSeat, tilt);
-        ModelParts.Marker(path, "1", MagazineSeat + GripDown * MagazineLeaveDrop, tilt);
-        ModelParts.Marker(path, "2", MagazineSeat + GripDown * MagazineClearDrop, tilt);
-        ModelParts.Marker(gun, "MagDropPoint", MagazineDropPoint, tilt);
-    }
+    private static void AddMagazine(Transform gun, GunMaterials materials) =>
+        MechanismMarkers.AddMagazineWell(gun, MagazineSeat, new Vector3(GripRake, 0f, 0f), GripDown, MagazineLeaveDrop, MagazineClearDrop,
+            MagazineDropPoint, magazine =>
+            {
+                CarbineMagazine.AddParts(magazine, Magazine, CarbineMagazine.BuildMeshes(Magazine), CarbineCartridge.BuildMeshes(), materials,
+                    materials.BlackSteel, materials.Polymer);
+                magazine.Find(CarbineMagazine.DummyBullet)!.LocalScale = Vector3.One * CartridgeScale;
+            });
 }

@@ -89,11 +89,7 @@ public static class ShotgunModel
         ModelParts.Marker(slide, "BoltSeat", Vector3.Zero);
         MechanismMarkers.AddBoltTravel(action, new BoltFigures(BoltTravel, ExitDistance, LockDistance, LoadStartDistance,
             -ChamberMouth.Z, ChamberLockDistance, ExtractionDistance));
-        var wayPath = ModelParts.Group(action, "WayPath").Transform;
-        ModelParts.Marker(wayPath, "Start", TubeMouth);
-        ModelParts.Marker(wayPath, "0", Lifter);
-        ModelParts.Marker(wayPath, "1", LifterRaised, new Vector3(LifterPitch, 0f, 0f));
-        ModelParts.Marker(wayPath, "EnterPoint", ChamberMouth);
+        MechanismMarkers.AddWayPath(action, TubeMouth, [(Lifter, 0f), (LifterRaised, LifterPitch)], ChamberMouth);
     }
 
     private static void AddTrigger(Transform gun, GunMaterials materials)
