@@ -3,6 +3,7 @@ using Ordvane.Engine;
 using Ordvane.Engine.Raylib.Hosting;
 using Ordvane.Engine.Rendering;
 using Ordvane.Engine.UI;
+using GunCore = Ordvane.Gun.Gun;
 
 namespace Ordvane.Bench.Rendering;
 
@@ -10,7 +11,7 @@ namespace Ordvane.Bench.Rendering;
 /// The range scene in a 1280×720 window, at rest: the engine against a bare raylib loop drawing the same meshes
 /// with the same shaders and lights, in alternating blocks. Equal work first (the engine without its overlay,
 /// shadows and vignette, which the bare loop does not draw), on the graphics settings the window chose; then the
-/// whole frame as the player sees it, on the software preset and on full settings.
+/// whole frame as the player sees it, on the software preset and on full settings; then firing continuously.
 /// </summary>
 public static class RangeBench
 {
@@ -58,6 +59,40 @@ public static class RangeBench
         Console.WriteLine("  " + soft);
         Console.WriteLine("  " + rich);
         settings.UseSoftwarePreset();
+
+        WholeFrame();
+        var gun = host.Scenes.AllRoots().Select(r => r.GetComponentInChildren<GunCore>()).First(g => g is not null)!;
+        if (!StartFiring(host, gun)) return 1;
+        var source = gun.bulletProvideHolder!.bulletProvider!;
+        void Firing()
+        {
+            if (source.currentBullets < 5) source.Reload(-1);
+            host.Step();
+        }
+        var (fire, fireBare) = blocks.Run("engine, firing, whole frame", WholeFrame, Firing, "bare raylib loop, a still of the same frame", bare.Capture, bare.Frame);
+        Console.WriteLine($"range firing continuously, software preset ({gun.currentMode}):");
+        Console.WriteLine("  " + fire + " (target: median ≤ 16.7 ms)");
+        Console.WriteLine("  " + fireBare);
+        Console.WriteLine($"  engine / bare frame time: {AlternatingBlocks.Ratio(fireBare, fire)} (the engine also simulates, shades particles and draws the overlay)");
         return 0;
+    }
+
+    /// <summary>Chambers a round, sets the selector to continuous fire and holds the trigger the way the range's fire key does.</summary>
+    private static bool StartFiring(RaylibHost host, GunCore gun)
+    {
+        gun.safetySwitchDetails.safetySwitch?.SetMode(Ordvane.Gun.SafetySwitch.SafetyMode.CONTINUES, null);
+        for (int i = 0; i < 120 && !gun.canShoot; i++)
+        {
+            if (gun.canLoad && i % 30 == 0) gun.LoadManually();
+            host.Step();
+        }
+        if (!gun.canShoot)
+        {
+            Console.Error.WriteLine("The gun on the range could not be made ready to fire.");
+            return false;
+        }
+        gun.FireManually(new Ordvane.Content.Guns.HeldPress());
+        host.Run(30);
+        return true;
     }
 }

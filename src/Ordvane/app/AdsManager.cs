@@ -2,6 +2,7 @@ using System.Collections;
 using Ordvane.Core;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
+using Ordvane.Level;
 
 namespace Ordvane.App;
 
@@ -47,6 +48,10 @@ public sealed partial class AdsManager : Singleton<AdsManager>
     private static SponsorVideos Service => SponsorVideos.Of(Host.Current);
 
     protected override void OnStart() => Init();
+
+    protected override void OnEnable() => GunActivityUIManager.BuildDone += OnBuildDone;
+
+    protected override void OnDisable() => GunActivityUIManager.BuildDone -= OnBuildDone;
 
     /// <summary>Starts the service once and gives stored counters at 0 or below a fresh start.</summary>
     public void Init()
@@ -114,6 +119,12 @@ public sealed partial class AdsManager : Singleton<AdsManager>
 
     /// <summary>Counts a finished build; every few builds an interstitial shows.</summary>
     public void CountFinishedBuild() => CountDown(BuildDoneKey);
+
+    // The event is class-wide: only the living instance of the running host counts.
+    private void OnBuildDone()
+    {
+        if (ReferenceEquals(Instance, this)) CountFinishedBuild();
+    }
 
     protected override void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

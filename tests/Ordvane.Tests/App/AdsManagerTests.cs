@@ -1,6 +1,8 @@
 using Ordvane.App;
 using Ordvane.Engine;
 using Ordvane.Engine.Storage;
+using Ordvane.Core;
+using Ordvane.Level;
 using static Ordvane.App.AdsManager;
 
 namespace Ordvane.Tests.App;
@@ -56,6 +58,23 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(after, Prefs.GetInt(BuildDoneKey));
         Assert.Equal(shows, Card.showing);
         Assert.False(Card.showing && Card.rewarded);
+    }
+
+    [Fact]
+    public void LeavingBuildModeInTheActivityCountsAFinishedBuild()
+    {
+        _app.UntilShown("Main");
+        GameManager.LoadTheGun("0", 0, null);
+        _app.UntilShown("Gun Activity");
+        Prefs.SetInt(BuildDoneKey, 3);
+        var ui = GunActivityUIManager.instance!;
+
+        ui.OnClickBuildBtn();
+        _app.Seconds(2f);
+        Assert.Equal(Mode.BUILD_MODE, ui.currentMode);
+        ui.OnClickBackButton();
+
+        Assert.Equal(2, Prefs.GetInt(BuildDoneKey));
     }
 
     [Fact]
