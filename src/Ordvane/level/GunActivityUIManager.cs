@@ -15,7 +15,7 @@ namespace Ordvane.Level;
 /// </summary>
 public sealed partial class GunActivityUIManager : Behaviour, IInitializable<GunActivityUIManager.InitParams>
 {
-    private static GunActivityUIManager? _instance;
+    private static SceneInstance<GunActivityUIManager> _instance;
 
     /// <summary>The group of main controls hidden while the temporary panel shows.</summary>
     [Designer] internal SceneObject? mainIterationGroup;
@@ -35,7 +35,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     private Action? _tempCancel;
 
     /// <summary>The scene's interface manager, or null when there is none.</summary>
-    public static GunActivityUIManager? instance => Live.Exists(_instance) ? _instance : null;
+    public static GunActivityUIManager? instance => _instance.Value;
 
     /// <summary>A mode button asks for a mode; the level manager listens.</summary>
     public static event Action<Mode>? OnModeChangeClicked;
@@ -60,7 +60,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     /// <summary>Whether the temporary panel stands in for the main controls now.</summary>
     public bool tempPanelShowing => Live.Exists(_tempInteractionPanel) && _tempInteractionPanel.showing;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance.Set(this);
 
     protected override void OnEnable()
     {
@@ -103,6 +103,12 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     private void OnModeChanged(Mode mode)
     {
+        // An interface whose scene is gone without being switched off (its host was dropped) lets go of the event.
+        if (!_instance.Is(this))
+        {
+            LevelManager.OnModeChanged -= OnModeChanged;
+            return;
+        }
         if (_currentMode == Mode.BUILD_MODE) ClearBackStack();
         if (mode != _currentMode) TakeOverMode(mode);
         // Back in the mode whose panel was hidden for a request the player then overtook: show it again.
@@ -371,6 +377,6 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     {
         OnModeChangeClicked = null;
         BuildDone = null;
-        _instance = null;
+        _instance.Clear();
     }
 }
