@@ -14,7 +14,7 @@ namespace Ordvane.Level;
 /// </summary>
 public sealed class SimulateModePanelScript : ShowHidePanel, ITaskCompleted
 {
-    private static SimulateModePanelScript? _instance;
+    private static SceneInstance<SimulateModePanelScript> _instance;
 
     [Designer] internal Button? reloadBtn;
     [Designer] internal PressButton? fireBtn;
@@ -24,7 +24,7 @@ public sealed class SimulateModePanelScript : ShowHidePanel, ITaskCompleted
     private GunCore? _gun;
 
     /// <summary>The scene's simulate panel, or null.</summary>
-    public static SimulateModePanelScript? Instance => Live.Exists(_instance) ? _instance : null;
+    public static SimulateModePanelScript? Instance => _instance.Value;
 
     /// <summary>Raised when a firing press ends: the gun lets the trigger go.</summary>
     public event Action<ITaskCompleted>? OnComplete;
@@ -41,7 +41,7 @@ public sealed class SimulateModePanelScript : ShowHidePanel, ITaskCompleted
         set { if (Live.Exists(fireBtn)) fireBtn.Interactable = value; }
     }
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance.Set(this);
 
     protected override void OnEnable()
     {
