@@ -201,9 +201,21 @@ public sealed class Monkey
     {
         for (var key = Key.None + 1; key < Key.Count; key++) _host.Input.SetKey(key, false);
         Time.TimeScale = 1f;
-        if (!Idle(Frames(QuietSeconds))) return false;
+        if (!LetTheWheelPlayOut() || !Idle(Frames(QuietSeconds))) return false;
         _report.QuietChecks++;
         return AtRest() && ModeButtonsWork();
+    }
+
+    // Queued wheel notches are still input: the emulator plays them one pinch after another, and the quiet second
+    // starts once every finger of the last one is up for a few frames.
+    private bool LetTheWheelPlayOut()
+    {
+        for (int frame = 0, still = 0; still < 3 && frame < Frames(LongestGraceSeconds); frame++)
+        {
+            if (!Step(Mouse())) return false;
+            still = _emulator.IsPinching || _host.Input.TouchCount > 0 ? 0 : still + 1;
+        }
+        return true;
     }
 
     private bool AtRest()
@@ -221,14 +233,17 @@ public sealed class Monkey
     }
 
     // Each mode button in turn is tapped and must bring its mode (or a question that the change waits behind),
-    // the mode the monkey found last, so the run goes on in it.
+    // the mode the monkey found last, so the run goes on in it. Each button is found afresh before its tap.
     private bool ModeButtonsWork()
     {
-        var buttons = RestProbe.ModeButtons(_host);
-        if (buttons.Count == 0) return true;
+        var modes = RestProbe.ModeButtons(_host).Select(b => b.Mode).ToList();
+        if (modes.Count == 0) return true;
         var found = RestProbe.CurrentMode;
-        foreach (var (mode, at) in buttons.OrderBy(b => b.Mode == found))
+        foreach (var mode in modes.OrderBy(m => m == found))
         {
+            var button = RestProbe.ModeButtons(_host).FirstOrDefault(b => b.Mode == mode);
+            if (button.Mode != mode) return true;
+            var at = button.At;
             _trace?.Invoke($"frame {_host.Clock.FrameCount}: quiet check taps the {mode} button at ({at.X:0}, {at.Y:0}) in {RestProbe.CurrentMode}");
             if (!Press(at, at, 0, 0, right: false) || !Idle(Frames(ModeChangeSeconds))) return false;
             if (RestProbe.QuestionShowing()) return true;
