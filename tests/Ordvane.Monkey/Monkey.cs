@@ -36,6 +36,7 @@ public sealed class Monkey
     private string _current = "";
     private Action<string>? _trace;
     private Action<Host>? _atFault;
+    private List<MonkeyEvent>? _recorded;
 
     private Monkey(HeadlessHost host, MonkeyReport report)
     {
@@ -50,6 +51,30 @@ public sealed class Monkey
     /// <summary>Runs <paramref name="events"/> events of the seed on <paramref name="target"/>.</summary>
     public static MonkeyReport Run(MonkeyTarget target, int seed, int events, Action<string>? trace = null, Action<Host>? atFault = null) =>
         Run(target.Label, scenes => SceneCatalog.RegisterAll(scenes, target.Options), target.Scene, seed, events, trace, atFault);
+
+    /// <summary>
+    /// The events a run of the seed sends (played on the headless host, whose scene state decides the hot spots), so
+    /// the same stream can be played elsewhere: on the windowed app through the real pointer, say.
+    /// </summary>
+    public static List<MonkeyEvent> Record(MonkeyTarget target, int seed, int events)
+    {
+        var recorded = new List<MonkeyEvent>();
+        InputController.ResetClassWideForTests();
+        var report = new MonkeyReport { StartScene = target.Label, Seed = seed };
+        using var host = new HeadlessHost(new HostOptions { Seed = seed, LogEcho = null });
+        try
+        {
+            SceneCatalog.RegisterAll(host.Scenes, target.Options);
+            host.Scenes.LoadScene(target.Scene);
+            new Monkey(host, report) { _recorded = recorded }.Play(seed, events);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            InputController.ResetClassWideForTests();
+        }
+        return recorded;
+    }
 
     /// <summary>Runs the monkey on a scene of the caller's own (a faulty fixture, say), registered by <paramref name="register"/>.</summary>
     /// <remarks>
@@ -87,6 +112,7 @@ public sealed class Monkey
             var next = script.Next(_hotSpots);
             _current = $"event {index} ({next})";
             _trace?.Invoke($"frame {_host.Clock.FrameCount}: {_current}");
+            _recorded?.Add(next);
             _report.EventsPerScene[_scene] = _report.EventsPerScene.GetValueOrDefault(_scene) + 1;
             CountGunModeChanges();
             if (!Perform(next)) return;
