@@ -55,13 +55,13 @@ public sealed class SavedBuildsTests : IDisposable
     {
         var rig = Open();
         var views = rig.Saved.saveBuildTileUis.Select(t => t.viewModel.tileUIFollower!).ToArray();
-        Assert.Equal(["Gun_0_0", "Gun_0_1", "Gun_0_2"], views.Select(v => v.SceneObject.Name));
+        Assert.Equal(["Gun_0_0", "Gun_0_1", "Gun_0_2"], views.Select(v => v.GetComponent<BuildPreview>()!.gun!.Name));
         foreach (var view in views)
         {
             Assert.Equal(new System.Numerics.Vector3(LoadSavePanel.PreviewScale), view.Transform.LocalScale);
             Assert.All(view.SceneObject.GetComponentsInChildren<Engine.Transform>(includeInactive: true), t => Assert.Equal(Canvas.UiLayer, t.SceneObject.Layer));
             Assert.Empty(view.SceneObject.GetComponentsInChildren<Ordvane.Gun.Gun>(includeInactive: true));
-            Assert.True(view.SceneObject.GetComponent<SaveAndRestore>()!.ReadOnly);
+            Assert.True(view.SceneObject.GetComponentInChildren<SaveAndRestore>()!.ReadOnly);
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class SavedBuildsTests : IDisposable
         rig.Saved.active = true;
         rig.Activity.Host.StepFrames(3);
         rig.Saved.saveBuildTileUis[0].Save();
-        var view = rig.Saved.saveBuildTileUis[0].viewModel.tileUIFollower!;
+        var view = rig.Saved.saveBuildTileUis[0].viewModel.tileUIFollower!.GetComponent<BuildPreview>()!.gun!;
         var fixedStock = Ordvane.Content.Guns.GunRigging.ModelPath + "/FixedStock";
         Assert.True(rig.Activity.Gun.Transform.Find(fixedStock)!.SceneObject.ActiveSelf);
         Assert.True(view.Transform.Find(fixedStock)!.SceneObject.ActiveSelf);
