@@ -25,7 +25,7 @@ public sealed class GunListSelection : Behaviour
 
     protected override void OnUpdate()
     {
-        if (popUp is { active: true } || !BackKey.TryTake()) return;
+        if (popUp is { active: true } || SceneLoader.busy || !BackKey.TryTake()) return;
         Back();
     }
 
