@@ -61,7 +61,7 @@ public sealed class SavedBuildsTests : IDisposable
             Assert.Equal(new System.Numerics.Vector3(LoadSavePanel.PreviewScale), view.Transform.LocalScale);
             Assert.All(view.SceneObject.GetComponentsInChildren<Engine.Transform>(includeInactive: true), t => Assert.Equal(Canvas.UiLayer, t.SceneObject.Layer));
             Assert.Empty(view.SceneObject.GetComponentsInChildren<Ordvane.Gun.Gun>(includeInactive: true));
-            Assert.True(view.SceneObject.GetComponentInChildren<SaveAndRestore>()!.ReadOnly);
+            Assert.True(view.SceneObject.GetComponentInChildren<SaveAndRestore>(includeInactive: true)!.ReadOnly);
         }
     }
 
