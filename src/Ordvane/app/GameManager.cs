@@ -25,12 +25,18 @@ public sealed partial class GameManager : Singleton<GameManager>
         set => instance._loadedGunDetails = value;
     }
 
+    // The code the activity scene runs on its first frames.
+    private static readonly string[] WarmedNamespaces =
+        ["Ordvane.Content.Activity", "Ordvane.Level", "Ordvane.Camera", "Ordvane.Interaction", "Ordvane.Gun", "Ordvane.Mechanics"];
+
     /// <summary>Records the choice, remembers the build as the gun's last opened one and loads the activity scene.</summary>
     public static void LoadTheGun(string gunId, int loadIndex, IStateSave[]? preStateSaves)
     {
         loadIndex = ClampToSlots(gunId, loadIndex);
         loadedGunDetails = new LoadGunDetails(gunId, loadIndex, preStateSaves);
         PrefManager.SetLoadedGunIndex(gunId, loadIndex);
+        // The activity scene's code compiles on another thread while the panel waits.
+        CodeWarmup.Start(typeof(GameManager).Assembly, WarmedNamespaces);
         SceneLoader.LoadScene(GunActivityScene, LoadingCaption, () => BuildTemplate(gunId));
     }
 
