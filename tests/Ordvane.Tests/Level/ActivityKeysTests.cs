@@ -8,6 +8,7 @@ using Ordvane.Level;
 namespace Ordvane.Tests.Level;
 
 /// <summary>The gun activity's keys, from the default key map, through the real scene and the same buttons a finger presses.</summary>
+[Collection("ClassWide")]
 public sealed class ActivityKeysTests
 {
     private static Key KeyOf(RangeAction action) => RangeKeyMap.Default.KeysOf(action).First();

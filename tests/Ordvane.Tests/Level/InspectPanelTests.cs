@@ -8,6 +8,7 @@ using AimMode = Ordvane.Level.InspectorModePanelScript.Mode;
 namespace Ordvane.Tests.Level;
 
 /// <summary>The inspect panel's camera actions in the real activity scene: aiming and the automatic inspection.</summary>
+[Collection("ClassWide")]
 public sealed class InspectPanelTests
 {
     private static ActivityRig OpenInInspection()

@@ -74,7 +74,8 @@ public sealed class RangeOverlay : Behaviour
         // Step 0 is 0.05, step n ≥ 1 is n tenths.
         int at = current < (MinTimeScale + TimeScaleStep) / 2f ? 0 : (int)MathF.Round(current / TimeScaleStep);
         int next = Math.Clamp(at + steps, 0, (int)MathF.Round(MaxTimeScale / TimeScaleStep));
-        return next == 0 ? MinTimeScale : next * TimeScaleStep;
+        // Divided, not multiplied by the step: 7 / 10 is the float nearest 0.7, 7 × 0.1 is not.
+        return next == 0 ? MinTimeScale : next / MathF.Round(1f / TimeScaleStep);
     }
 
     protected override void OnUpdate() => Refresh();
