@@ -27,7 +27,7 @@ public static class GarandBuilds
             kit.Own("Muzzle brake", MuzzleDevices.Brake),
             kit.Own("Suppressor", MuzzleDevices.Silencer, preLocked: true));
         var steel = kit.MaterialOf(AkPaths.Receiver)!;
-        var (scope, scopeLens) = BuildMeshes.Scope(ReceiverTop + 0.022f, -0.2f, -0.02f);
+        var (scope, scopeLens) = BuildMeshes.Scope(ReceiverTop + 0.006f, -0.16f, -0.02f);
         kit.Parts("Sight", initial: true,
             kit.Own("Aperture sight", AkPaths.Sight),
             new("Telescopic sight", kit.Part("TelescopicSight", (scope, steel), (scopeLens, OpticLens.Material("Garand"))), PreLocked: true));

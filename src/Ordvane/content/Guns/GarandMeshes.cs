@@ -13,7 +13,7 @@ public static class GarandMeshes
     public const float BarrelEnd = 0.56f;
     public const float MuzzleRadius = 0.0074f;
     public const float StockEnd = -0.53f;
-    public const float ForeEndFront = 0.27f;
+    public const float ForeEndFront = 0.475f;
     public const float GasCylinderRear = 0.49f;
     public const float StockBelly = -0.044f;
 
@@ -25,7 +25,7 @@ public static class GarandMeshes
     {
         Vector2[] side = [new(ReceiverRear + 0.004f, 0.006f), new(-0.3f, -0.004f), new(StockEnd + 0.01f, -0.02f), new(StockEnd, -0.022f),
             new(StockEnd, -0.128f), new(StockEnd + 0.012f, -0.13f), new(-0.33f, -0.072f), new(-0.235f, -0.05f), new(-0.2f, StockBelly),
-            new(0.06f, StockBelly), new(0.14f, -0.034f), new(ForeEndFront - 0.006f, -0.026f), new(ForeEndFront, -0.018f),
+            new(0.06f, StockBelly), new(0.14f, -0.032f), new(ForeEndFront - 0.008f, -0.022f), new(ForeEndFront, -0.016f),
             new(ForeEndFront, -0.004f), new(ReceiverFront, -0.004f), new(ReceiverFront, -0.01f), new(ReceiverRear + 0.004f, -0.01f)];
         var mesh = Shapes.Slab(side, 0.036f, 0.008f, 3);
         mesh.name = "Stock";
