@@ -34,6 +34,7 @@ var hostOptions = new HostOptions
     Seed = options.Seed ?? Environment.TickCount,
     LogEcho = Console.Error,
 };
+StartupProfile.Start(hostOptions.DataDir);
 
 return options.Headless ? RunHeadless() : RunWindowed();
 

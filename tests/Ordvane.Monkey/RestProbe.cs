@@ -64,8 +64,11 @@ public static class RestProbe
     private static string? ActivityProblem()
     {
         if (LevelManager.instance is not { inilized: true } level) return "the level manager is not initialised";
-        if (!level.IsInRest()) return $"the level is not at rest in {level.currentMode} (gun {level.gun?.currentMode})";
+        // Only the gun must come to rest: an inspection flight or the aim the player chose goes on by design.
+        if (level.gun is { } gun && gun.currentMode != GunCore.Mode.NONE) return $"{gun.Name} is still in {gun.currentMode}";
         if (GunActivityUIManager.instance is not { } ui) return "there is no activity interface";
+        if (ui.currentMode == Mode.NONE || ui.currentMode != level.currentMode)
+            return $"the interface is in {ui.currentMode} while the level is in {level.currentMode}";
         return PanelShowing(ui, level.currentMode) ? null : $"no panel is on screen in {level.currentMode}";
     }
 
@@ -78,7 +81,13 @@ public static class RestProbe
             _ => false,
         };
 
-    private static bool QuestionShowing(GunActivityUIManager ui) => ui.confirmationPopUp is { active: true };
+    // A question of the activity's or the app's, or a sponsor card (it closes by itself or by the player), stands
+    // over the mode buttons; the buttons wait behind it.
+    private static bool QuestionShowing(GunActivityUIManager ui) =>
+        ui.confirmationPopUp is { active: true }
+        || SharedUIManager.Instance is { } shared
+           && (shared.ConfirmantionPopUp is { active: true } || shared.SponsorCard is { showing: true }
+               || shared.ShowingAdsPanel is { ActiveSelf: true });
 
     private static void Add(List<(Mode, Vector2)> buttons, Mode mode, Selectable? button)
     {

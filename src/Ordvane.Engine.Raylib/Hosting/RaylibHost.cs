@@ -124,7 +124,11 @@ public sealed class RaylibHost : Host
             Log.Info("Audio: not opened (switched off).");
             return;
         }
+        // The sound library's and raylib's own complaints about a missing device give way to our one line below.
+        Audio.AlsaMessages.Silence();
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         Rl.InitAudioDevice();
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         _audioOpen = Rl.IsAudioDeviceReady();
         Log.Info(_audioOpen ? "Audio: device open." : "Audio: no sound device found; running silently.");
         if (_audioOpen) AudioHookup.Attach(this);

@@ -107,7 +107,9 @@ internal static class ShaderSources
             return gv * gl / max(4.0 * nv * nl, 1e-4);
         }
 
-        vec3 fresnel(float vh, vec3 f0) { return f0 + (1.0 - f0) * pow(1.0 - vh, 5.0); }
+        // pow of a negative base is undefined (NaN on software GL, a black pixel): where the view lines up with a
+        // light, v·h rounds to a hair above 1, so the base is clamped.
+        vec3 fresnel(float vh, vec3 f0) { return f0 + (1.0 - f0) * pow(clamp(1.0 - vh, 0.0, 1.0), 5.0); }
 
         // A soft studio all around: bright sky, a light band at the horizon, dark floor. Metals reflect it.
         vec3 environment(vec3 r, float rough)
@@ -116,7 +118,8 @@ internal static class ShaderSources
             vec3 sky = mix(skyColor * 0.9, skyColor * 1.35, smoothstep(0.0, 0.8, up));
             vec3 floorColor = groundColor * 0.55;
             vec3 env = mix(floorColor, sky, smoothstep(-0.25 - rough * 0.3, 0.05 + rough * 0.3, up));
-            float band = exp(-pow((up - 0.12) / (0.06 + rough * 0.35), 2.0));
+            float across = (up - 0.12) / (0.06 + rough * 0.35);
+            float band = exp(-across * across);
             return env + skyColor * band * (0.9 - rough * 0.6);
         }
 

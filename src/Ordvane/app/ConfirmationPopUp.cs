@@ -57,6 +57,9 @@ public sealed partial class ConfirmationPopUp : Behaviour, IActivable
         active = true;
     }
 
+    /// <summary>Closes without an answer: the question no longer applies (its scene has gone).</summary>
+    public void Withdraw() => active = false;
+
     /// <summary>The positive (and OK) answer: closes, then calls back with true.</summary>
     public void OnClickPositive() => Answer(true);
 

@@ -50,7 +50,16 @@ public sealed class ResourceRegistry : EngineSystem
         return name.Replace(" ", "", StringComparison.Ordinal);
     }
 
-    public void AddMaterial(Material material) => Add(_materials, MaterialKey(material.Name), material, "material");
+    /// <summary>
+    /// Adds a material. Guns build their finishes per part group, so several materials of one name with the same
+    /// shader and the same values are one finish, not a clash: the first stands for all of them.
+    /// </summary>
+    public void AddMaterial(Material material)
+    {
+        var key = MaterialKey(material.Name);
+        if (_materials.TryGetValue(key, out var known) && SameFinish(known, material)) return;
+        Add(_materials, key, material, "material");
+    }
 
     public void AddTexture(Texture texture) => Add(_textures, texture.Name, texture, "texture");
 
@@ -104,6 +113,22 @@ public sealed class ResourceRegistry : EngineSystem
 
     /// <summary>Whether the template of that name has been built already.</summary>
     public bool IsTemplateBuilt(string name) => _templates.TryGetValue(name, out var built) && Live.Exists(built);
+
+    // Textures are made afresh per material, so they count as the same when their names and sizes are.
+    private static bool SameFinish(Material a, Material b)
+    {
+        if (a.Shader != b.Shader) return false;
+        foreach (var name in a.SetPropertyNames.Union(b.SetPropertyNames))
+        {
+            if (a.GetColor(name) != b.GetColor(name) || a.GetFloat(name) != b.GetFloat(name) || a.GetVector(name) != b.GetVector(name))
+                return false;
+            if (!SameTexture(a.GetTexture(name), b.GetTexture(name))) return false;
+        }
+        return true;
+    }
+
+    private static bool SameTexture(Texture? a, Texture? b) =>
+        ReferenceEquals(a, b) || (a is not null && b is not null && a.Name == b.Name && a.Width == b.Width && a.Height == b.Height);
 
     private void Add<T>(Dictionary<string, T> byName, string key, T resource, string kind) where T : class
     {

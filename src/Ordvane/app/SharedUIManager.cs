@@ -34,4 +34,11 @@ public sealed class SharedUIManager : Singleton<SharedUIManager>
         base.OnCreate();
         if (Instance == this) SponsorVideos.Of(Host.Current).card = _sponsorCard;
     }
+
+    // A question belongs to the scene that asked it: once another scene is in, it is withdrawn unanswered, or it would
+    // stand over the new scene (the menu's "Quit?" over the gun activity) and take the taps meant for it.
+    protected override void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (_confirmationPopUp is { active: true } question) question.Withdraw();
+    }
 }

@@ -45,6 +45,22 @@ public sealed class ResourceRegistryTests : IDisposable
         Assert.Contains(_host.Log.Entries, e => e.Message.Contains("Resource name clash", StringComparison.Ordinal) && e.Message.Contains("Woodland", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void MaterialsOfOneNameClashOnlyWhenTheirFinishDiffers(bool recolour, int clashes)
+    {
+        var first = Materials.Polymer();
+        var second = Materials.Polymer();
+        if (recolour) second.Color = Ordvane.Engine.Mathematics.Color.white;
+
+        _registry.AddMaterial(first);
+        _registry.AddMaterial(second);
+
+        Assert.Equal(clashes, _registry.Clashes.Count);
+        Assert.Same(first, ResourceManagerBuild.GetMaterial(first.Name));
+    }
+
     [Fact]
     public void SpritesAreFoundAloneOrInTheirAtlas()
     {

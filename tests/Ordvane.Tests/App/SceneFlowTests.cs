@@ -120,6 +120,24 @@ public sealed class SceneFlowTests : IDisposable
         Assert.True(_app.Host.QuitRequested);
     }
 
+    // Found by the monkey: the menu's "Quit Ordvane?" stayed open over the selection and the gun activity, covering
+    // their buttons, after the menu had moved on behind it.
+    [Fact]
+    public void AQuestionOfTheMenuDoesNotOutliveTheMenu()
+    {
+        _app.UntilShown("Main");
+        _app.Back();
+        Assert.True(_app.SharedPopUp.active);
+        var menu = _app.Find<MainSceneManager>();
+
+        // As a tap on PLAY behind the question does.
+        menu.LoadScene("SelectionScene");
+        _app.UntilShown("SelectionScene");
+
+        Assert.False(_app.SharedPopUp.active);
+        Assert.False(_app.Host.QuitRequested);
+    }
+
     [Fact]
     public void RatingOpensTheStorePageAndAFailedOpenTellsThePlayer()
     {

@@ -16,6 +16,8 @@ public sealed class MonkeyRegressionTests
         // The guns scene's showcase took the bolt from a finger that was dragging it and threw.
         { "guns", 500027, 3, "showcase grabbing a held bolt" },
         { "guns", 500009, 177, "showcase grabbing a held bolt" },
+        // The menu's "Quit?" question stayed over the selection and the activity after a tap behind it moved on.
+        { "SelectionScene", 200034, 40, "a question outliving its scene" },
     };
 
     [Theory]

@@ -19,6 +19,8 @@ public static class GunBuildOptions
             [Guns.ShotgunTemplate.Name] = (ShotgunBuilds.Add, ShotgunBuilds.Showcase),
             [Guns.AkTemplate.Name] = (AkBuilds.Add, AkBuilds.Showcase),
             [Guns.PistolTemplate.Name] = (PistolBuilds.Add, PistolBuilds.Showcase),
+            // The dust-cover rifle shares the carbine's parts and so its options.
+            [Guns.DustCoverRifleTemplate.Name] = (CarbineBuilds.Add, CarbineBuilds.Showcase),
         };
 
     /// <summary>

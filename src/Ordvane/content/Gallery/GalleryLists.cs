@@ -27,9 +27,15 @@ internal static class GalleryLists
         ("Suppressor", CamoPattern.Digital, true),
     };
 
+    /// <summary>
+    /// The card's left edge and width, in reference units: at 16:9 it ends 40 short of the shown settings panel
+    /// (which starts at 1400 of 1920), so the panel slides in beside the card, not over it.
+    /// </summary>
+    public const float Left = 680f, Width = 680f;
+
     public static void Add(RectTransform root, Camera uiCamera)
     {
-        var card = root.AddPanel("Parts and builds").Anchored(AnchorPreset.TopLeft, new Vector2(780f, 860f), new Vector2(680f, -170f))
+        var card = root.AddPanel("Parts and builds").Anchored(AnchorPreset.TopLeft, new Vector2(Width, 860f), new Vector2(Left, -170f))
             .Column(padding: new Padding(32f));
         card.AddLabel("MUZZLE DEVICES", TextStyle.Caption);
         AddTiles(card, uiCamera);

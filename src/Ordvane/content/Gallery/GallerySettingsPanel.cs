@@ -17,9 +17,12 @@ internal static class GallerySettingsPanel
     /// <summary>Anchored x of the panel when shown (a margin from the right edge) and when hidden (past the edge).</summary>
     public const float ShownX = -40f, HiddenX = 600f;
 
+    /// <summary>The panel's width in reference units.</summary>
+    public const float Width = 480f;
+
     public static Animator Add(RectTransform root)
     {
-        var panel = root.AddPanel("Settings").Anchored(AnchorPreset.StretchRight, new Vector2(520f, -210f), new Vector2(HiddenX, -65f))
+        var panel = root.AddPanel("Settings").Anchored(AnchorPreset.StretchRight, new Vector2(Width, -210f), new Vector2(HiddenX, -65f))
             .Column(padding: new Padding(32f));
         panel.AddLabel("Settings", TextStyle.Title);
         panel.AddLabel("This panel slides in and out through an animator's \"Show\" parameter.", TextStyle.Caption);

@@ -17,6 +17,8 @@ public static class GunCatalog
             AkTemplate.Build, AkModel.Build, AkTemplate.CameraDistance),
         new("3", "Hammer pistol Lenn H-10", "A 9 mm semi-automatic pistol with an exposed hammer, a steel slide and a 15-round magazine in the grip.",
             PistolTemplate.Build, PistolModel.Build, PistolTemplate.CameraDistance),
+        new("4", "Dust-cover rifle Harwick D-7", "A 5.56 mm rifle with a carry handle, a fixed stock, a separate charging handle and a hinged dust cover.",
+            DustCoverRifleTemplate.Build, DustCoverRifleModel.Build, DustCoverRifleTemplate.CameraDistance),
     ];
 
     /// <summary>The gun opened when none is named: the first one.</summary>

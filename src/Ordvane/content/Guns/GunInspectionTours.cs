@@ -28,6 +28,16 @@ public static class GunInspectionTours
             new Vector3(0.04f, 0.2f, -0.76f),   // behind the stock, over the sights
             new Vector3(0.5f, 0.3f, -0.18f),    // over the right of the receiver
         }),
+        DustCoverRifleTemplate.Name => (0.5f, new[]
+        {
+            new Vector3(0.35f, 0.08f, 0.45f),   // right of the muzzle device
+            new Vector3(0.02f, 0.24f, 0.78f),   // in front, looking back down the barrel
+            new Vector3(-0.45f, 0.14f, 0.26f),  // left of the handguard
+            new Vector3(-0.55f, 0.34f, -0.04f), // over the left of the receiver
+            new Vector3(-0.32f, 0.12f, -0.58f), // left of the stock
+            new Vector3(0.04f, 0.2f, -0.76f),   // behind the stock, over the sights
+            new Vector3(0.5f, 0.3f, -0.18f),    // over the right of the receiver
+        }),
         ShotgunTemplate.Name => (0.6f, new[]
         {
             new Vector3(0.55f, 0.12f, 0.7f),    // right of the muzzle

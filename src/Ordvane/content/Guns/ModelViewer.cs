@@ -90,6 +90,9 @@ public static class ModelViewer
         var material = GunMaterials.Lit("Backdrop", new Color(0.3f, 0.31f, 0.33f), 0f, 0.08f);
         var size = new Vector3(0.02f, frame.size.Y * 6f + 2f, frame.size.Z * 4f + 2f);
         var position = new Vector3(frame.min.X - 0.6f, frame.center.Y, frame.center.Z);
-        ModelParts.Part(stage, "Backdrop", MeshFactory.Box(size), material, position);
+        var backdrop = ModelParts.Part(stage, "Backdrop", MeshFactory.Box(size), material, position).GetComponent<MeshRenderer>()!;
+        // The key light comes from above: the guns' shadows on a wall this far behind them would fall below the
+        // frame, cut off by its bottom edge. The guns still shade each of their own parts.
+        backdrop.ReceiveShadows = false;
     }
 }

@@ -45,7 +45,7 @@ public static class RangeScene
         RangeOverlay.Create(status);
         gun.SceneObject.AddComponent<RangeLandmarks>()._gun = gun;
         gun.SceneObject.AddComponent<RangeGunKeys>()._gun = gun;
-        Host.Current.Log.Info($"Range: {gun.Name} at {gun.Transform.Position}, camera {gun.defaultCameraDistance} away.");
+        Host.Current.Log.Info($"Range: {gun.Name} at {gun.Transform.Position}, camera {camera.controller.Radius:0.###} away.");
     }
 
     /// <summary>The gun's clone at the start point, named as an opened gun is (build slot 0).</summary>
