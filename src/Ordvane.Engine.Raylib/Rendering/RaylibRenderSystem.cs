@@ -367,7 +367,8 @@ public sealed class RaylibRenderSystem : EngineSystem
         }
         var main = World.MainCamera ?? FirstCamera();
         var focus = main is null ? Vector3.Zero : main.Transform.Position + main.Transform.Forward * env.ShadowDistance * 0.4f;
-        map.Render(key, _casters, env.ShadowDistance, focus, _drawCasters);
+        // Low quality follows moving casters at half the frame rate: a moving gun costs half the shadow passes.
+        map.Render(key, _casters, env.ShadowDistance, focus, _drawCasters, quality == ShadowQuality.Low ? 2 : 1);
         _shadowsReady = true;
     }
 

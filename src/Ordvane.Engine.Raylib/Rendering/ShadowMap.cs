@@ -20,6 +20,7 @@ internal sealed class ShadowMap
     private Vector3 _drawnCentre;
     private float _drawnRadius;
     private bool _hasDrawn;
+    private int _framesSinceDrawn;
 
     public ShadowMap(int size, GlFunctions gl)
     {
@@ -52,10 +53,13 @@ internal sealed class ShadowMap
     /// <summary>
     /// Brings the map up to date with <paramref name="candidates"/> as seen from <paramref name="light"/>: fits the
     /// box around them (at most <paramref name="maxWidth"/> wide, else centred on <paramref name="focus"/>), keeps
-    /// those inside it, and draws them when anything differs from the last drawing. Returns whether it drew.
+    /// those inside it, and draws them when anything differs from the last drawing, at most once every
+    /// <paramref name="interval"/> frames (the map then trails a moving caster by a frame, with its own matrix, so
+    /// shadows stay where the map says). Returns whether it drew.
     /// </summary>
-    public bool Render(Light light, List<ShadowCasterRecord> candidates, float maxWidth, Vector3 focus, Action<List<ShadowCasterRecord>> drawCasters)
+    public bool Render(Light light, List<ShadowCasterRecord> candidates, float maxWidth, Vector3 focus, Action<List<ShadowCasterRecord>> drawCasters, int interval = 1)
     {
+        _framesSinceDrawn++;
         var (centre, radius) = Fit(candidates, maxWidth, focus);
         var rotation = light.Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -66,7 +70,7 @@ internal sealed class ShadowMap
         _current.Clear();
         foreach (var c in candidates)
             if (frustum.Intersects(c.Bounds)) _current.Add(c);
-        if (_hasDrawn && rotation == _drawnLight && centre == _drawnCentre && radius == _drawnRadius && Same(_current, _drawn)) return false;
+        if (_hasDrawn && (_framesSinceDrawn < interval || (rotation == _drawnLight && centre == _drawnCentre && radius == _drawnRadius && Same(_current, _drawn)))) return false;
 
         ViewProjection = view * projection;
         Rlgl.DrawRenderBatchActive();
@@ -84,6 +88,7 @@ internal sealed class ShadowMap
         _drawnCentre = centre;
         _drawnRadius = radius;
         _hasDrawn = true;
+        _framesSinceDrawn = 0;
         RedrawCount++;
         return true;
     }

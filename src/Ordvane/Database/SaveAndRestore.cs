@@ -24,6 +24,14 @@ public class SaveAndRestore : Behaviour, IInitializable, IRefreshable, ISaveable
 
     public string[] IgnoreNames { get => ignoreNames; set => ignoreNames = value ?? []; }
 
+    /// <summary>
+    /// A view of a stored build (a saved-builds preview): it restores and re-reads its snapshot but never stores one
+    /// and does not hear state changes. Set before the object is enabled.
+    /// </summary>
+    [Designer] internal bool readOnly;
+
+    public bool ReadOnly { get => readOnly; set => readOnly = value; }
+
     /// <summary>Restores the stored snapshot of this build, or takes a first one in memory when none is stored.</summary>
     public void Init()
     {
@@ -53,7 +61,10 @@ public class SaveAndRestore : Behaviour, IInitializable, IRefreshable, ISaveable
         Restore();
     }
 
-    protected override void OnEnable() => StateSaveManager.StateChanged += OnStateChanged;
+    protected override void OnEnable()
+    {
+        if (!readOnly) StateSaveManager.StateChanged += OnStateChanged;
+    }
 
     protected override void OnDisable() => StateSaveManager.StateChanged -= OnStateChanged;
 
@@ -113,7 +124,7 @@ public class SaveAndRestore : Behaviour, IInitializable, IRefreshable, ISaveable
 
     private void Store()
     {
-        if (savedObject is not null) PrefManager.SaveTheObject(SceneObject.Name, savedObject);
+        if (savedObject is not null && !readOnly) PrefManager.SaveTheObject(SceneObject.Name, savedObject);
     }
 
     private void Adopt(SavedObject snapshot)

@@ -31,7 +31,7 @@ public sealed class MainSceneManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (PopUp is { active: true } || !BackKey.TryTake()) return;
+        if (PopUp is { active: true } || SceneLoader.busy || !BackKey.TryTake()) return;
         if (infoPanel is { ActiveSelf: true }) infoPanel.SetActive(false);
         else QuitApp();
     }

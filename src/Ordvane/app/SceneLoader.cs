@@ -46,6 +46,9 @@ public sealed partial class SceneLoader : Behaviour
     /// <summary>Whether a load is under way.</summary>
     public bool isLoading => _running is not null;
 
+    /// <summary>Whether the living loader (if any) is loading; screens behind the panel ignore the back key meanwhile.</summary>
+    public static bool busy => IsLiving(_instance) && _instance.isLoading;
+
     /// <summary>Loads the scene <paramref name="name"/> behind the loading panel with the caption <paramref name="loadingStr"/>.</summary>
     public static void LoadScene(string name, string loadingStr) => instance.Load(name, loadingStr, null);
 

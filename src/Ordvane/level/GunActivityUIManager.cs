@@ -15,7 +15,7 @@ namespace Ordvane.Level;
 /// </summary>
 public sealed partial class GunActivityUIManager : Behaviour, IInitializable<GunActivityUIManager.InitParams>
 {
-    private static GunActivityUIManager? _instance;
+    private static SceneInstance<GunActivityUIManager> _instance;
 
     /// <summary>The group of main controls hidden while the temporary panel shows.</summary>
     [Designer] internal SceneObject? mainIterationGroup;
@@ -25,7 +25,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     [Designer] internal SelectableButton? simulatorBtn;
     [Designer] internal SelectableButton? buildModeBtn;
     [Designer] internal SelectableButton? inspectModeBtn;
-    [Designer] internal BuildPanelStandIn? _buildPanelScript;
+    [Designer] internal BuildPanelScript? _buildPanelScript;
     [Designer] internal SimulateModePanelScript? _simulateModePanelScript;
     [Designer] internal ConfirmationPopUp? _confirmationPopUp;
 
@@ -35,7 +35,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     private Action? _tempCancel;
 
     /// <summary>The scene's interface manager, or null when there is none.</summary>
-    public static GunActivityUIManager? instance => Live.Exists(_instance) ? _instance : null;
+    public static GunActivityUIManager? instance => _instance.Value;
 
     /// <summary>A mode button asks for a mode; the level manager listens.</summary>
     public static event Action<Mode>? OnModeChangeClicked;
@@ -50,7 +50,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     public TempInteractionPanel? tempInteractionPanel => _tempInteractionPanel;
     public InspectorModePanelScript? inspectorModePanelScript => _inspectorModePanel;
-    public BuildPanelStandIn? buildPanelScript => _buildPanelScript;
+    public BuildPanelScript? buildPanelScript => _buildPanelScript;
     public SimulateModePanelScript? simulateModePanelScript => _simulateModePanelScript;
     public ConfirmationPopUp? confirmationPopUp => Live.Exists(_confirmationPopUp) ? _confirmationPopUp : null;
 
@@ -60,7 +60,7 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     /// <summary>Whether the temporary panel stands in for the main controls now.</summary>
     public bool tempPanelShowing => Live.Exists(_tempInteractionPanel) && _tempInteractionPanel.showing;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance.Set(this);
 
     protected override void OnEnable()
     {
@@ -103,6 +103,12 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
 
     private void OnModeChanged(Mode mode)
     {
+        // An interface whose scene is gone without being switched off (its host was dropped) lets go of the event.
+        if (!_instance.Is(this))
+        {
+            LevelManager.OnModeChanged -= OnModeChanged;
+            return;
+        }
         if (_currentMode == Mode.BUILD_MODE) ClearBackStack();
         if (mode != _currentMode) TakeOverMode(mode);
         // Back in the mode whose panel was hidden for a request the player then overtook: show it again.
@@ -252,6 +258,15 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     /// <summary>Pushes a build step the back action can take back.</summary>
     public void AddToBackStack(UndoCommand undoCommand) => undoCommandStack.Push(undoCommand);
 
+    /// <summary>Drops a step that no longer applies (what it would take back was closed another way).</summary>
+    public void RemoveFromBackStack(UndoCommand undoCommand)
+    {
+        if (!undoCommandStack.Contains(undoCommand)) return;
+        var kept = undoCommandStack.Where(c => !ReferenceEquals(c, undoCommand)).Reverse().ToArray();
+        undoCommandStack.Clear();
+        foreach (var command in kept) undoCommandStack.Push(command);
+    }
+
     /// <summary>How many build steps the back action can take back.</summary>
     public int backStackCount => undoCommandStack.Count;
 
@@ -362,6 +377,6 @@ public sealed partial class GunActivityUIManager : Behaviour, IInitializable<Gun
     {
         OnModeChangeClicked = null;
         BuildDone = null;
-        _instance = null;
+        _instance.Clear();
     }
 }

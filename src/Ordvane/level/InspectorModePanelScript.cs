@@ -61,7 +61,7 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
 
     private void StartInspection()
     {
-        if (myCamera is not { } camera) return;
+        if (myCamera is not { } camera || LeftMeanwhile()) return;
         var controller = camera.controller;
         controller.Active = false;
         GunActivityUIManager.instance?.HideMainAndShowTempInteractionPanel(() => controller.Active, null, CancelInspection);
@@ -114,6 +114,7 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
 
     private void AimIn(MyCamera camera, AnimationClip? clip)
     {
+        if (LeftMeanwhile()) return;
         camera.StartAnimationMode();
         Play(camera, clip, () =>
         {
@@ -135,6 +136,14 @@ public sealed partial class InspectorModePanelScript : ShowHidePanel
     {
         if (clip is null) onFinished();
         else camera.PlayAnimation(clip, onFinished);
+    }
+
+    // The player may leave inspect mode while the camera flies home; the action is then dropped.
+    private bool LeftMeanwhile()
+    {
+        if (levelManager?.currentMode == Core.Mode.INSPECT_MODE) return false;
+        isAnimating = false;
+        return true;
     }
 
     // A flight home asked for while another automatic move runs would be dropped without a callback.

@@ -25,7 +25,7 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
     internal const string ModeParameter = "mode";
     internal const float IdleReturnSpeed = 0.5f;
 
-    private static LevelManager? _instance;
+    private static SceneInstance<LevelManager> _instance;
 
     /// <summary>The scene's state-settable components; each must implement <see cref="IStateSettable"/>.</summary>
     [Designer] internal List<Component?> _stateSettableList = new();
@@ -57,7 +57,7 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
     private bool _exited;
 
     /// <summary>The scene's level manager, or null.</summary>
-    public static LevelManager? instance => Live.Exists(_instance) ? _instance : null;
+    public static LevelManager? instance => _instance.Value;
 
     /// <summary>The mode changed; raised exactly once per change, after the camera has arrived for simulation.</summary>
     public static event Action<Mode>? OnModeChanged;
@@ -93,7 +93,7 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
 
     protected override void OnCreate()
     {
-        _instance = this;
+        _instance.Set(this);
         loadedGunDetails = GameManager.loadedGunDetails;
         CreateGun();
         if (Controller is not { } controller || gun is null) return;
@@ -188,7 +188,16 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
 
     // ----- modes -----
 
-    private void OnModeChangeClicked(Mode mode) => SetMode(mode);
+    private void OnModeChangeClicked(Mode mode)
+    {
+        // A level whose scene is gone without being switched off (its host was dropped) lets go of the event.
+        if (!_instance.Is(this))
+        {
+            GunActivityUIManager.OnModeChangeClicked -= OnModeChangeClicked;
+            return;
+        }
+        SetMode(mode);
+    }
 
     /// <summary>Applies <paramref name="mode"/> to the gun, the camera and the builder; the mode it has already is ignored.</summary>
     private void SetMode(Mode mode)
@@ -359,6 +368,6 @@ public sealed partial class LevelManager : Behaviour, IInitializable, IStateSett
     {
         OnModeChanged = null;
         OnExit = null;
-        _instance = null;
+        _instance.Clear();
     }
 }

@@ -9,17 +9,17 @@ namespace Ordvane.Level;
 /// </summary>
 public sealed class SimulateModePanelScript : ShowHidePanel
 {
-    private static SimulateModePanelScript? _instance;
+    private static SceneInstance<SimulateModePanelScript> _instance;
 
     private GunCore? _gun;
 
     /// <summary>The scene's simulate panel, or null.</summary>
-    public static SimulateModePanelScript? Instance => Live.Exists(_instance) ? _instance : null;
+    public static SimulateModePanelScript? Instance => _instance.Value;
 
     /// <summary>The level's gun, once the panel has been shown with a level present.</summary>
     public GunCore? gun => _gun;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance.Set(this);
 
     protected override void OnEnable()
     {

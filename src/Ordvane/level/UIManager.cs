@@ -6,14 +6,14 @@ namespace Ordvane.Level;
 /// <summary>Holds the confirmation pop-up of the scene it lives in.</summary>
 public sealed class UIManager : Behaviour
 {
-    private static UIManager? _instance;
+    private static SceneInstance<UIManager> _instance;
 
     [Designer] internal ConfirmationPopUp? _confirmationPopUp;
 
     /// <summary>The scene's holder, or null.</summary>
-    public static UIManager? instance => Live.Exists(_instance) ? _instance : null;
+    public static UIManager? instance => _instance.Value;
 
     public ConfirmationPopUp? confirmationPopUp => Live.Exists(_confirmationPopUp) ? _confirmationPopUp : null;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => _instance.Set(this);
 }

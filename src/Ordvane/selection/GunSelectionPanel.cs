@@ -64,8 +64,9 @@ public sealed class GunSelectionPanel : Behaviour
     protected override void OnUpdate()
     {
         lastClickedTime += Time.DeltaTime;
-        if (_confirmationPopUp is { active: true }) return;
-        if (BackKey.TryTake()) gunSelectionController?.GoToMainScene();
+        // Behind the loading panel the screen is on its way out: the back key belongs to the next one.
+        if (_confirmationPopUp is { active: true } || SceneLoader.busy || !BackKey.TryTake()) return;
+        gunSelectionController?.GoToMainScene();
     }
 
     public void OnClickNextButton()

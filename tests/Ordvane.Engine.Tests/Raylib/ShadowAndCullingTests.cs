@@ -47,14 +47,15 @@ public sealed class ShadowAndCullingTests
             int atRest = renderer.ShadowRedrawCount;
             host.Run(10);
             int stillAtRest = renderer.ShadowRedrawCount;
+            // Two frames after each change: low-quality shadows follow changes at most every other frame.
             box.Transform.Position += new Vector3(0.1f, 0f, 0f);
-            host.Run(1);
+            host.Run(2);
             int afterMove = renderer.ShadowRedrawCount;
             key.Transform.EulerAngles = new Vector3(55f, 30f, 0f);
-            host.Run(1);
+            host.Run(2);
             int afterLight = renderer.ShadowRedrawCount;
             box.Mesh!.vertices = Array.ConvertAll(box.Mesh.vertices, v => v * 0.5f);
-            host.Run(1);
+            host.Run(2);
             return (atRest, stillAtRest, afterMove, afterLight, renderer.ShadowRedrawCount);
         });
 

@@ -139,6 +139,17 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyDoesNothingWhileTheNextSceneLoads()
+    {
+        _app.UntilShown("Main");
+        _app.Tap("PLAY");
+        _app.Back();
+
+        Assert.False(_app.SharedPopUp.active);
+        _app.UntilShown("SelectionScene");
+    }
+
+    [Fact]
     public void RatingOpensTheStorePageAndAFailedOpenTellsThePlayer()
     {
         _app.UntilShown("Main");

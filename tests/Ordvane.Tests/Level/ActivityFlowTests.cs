@@ -91,6 +91,25 @@ public sealed class ActivityFlowTests
     }
 
     [Fact]
+    public void BackPressedWhileTheCameraFliesHomeForAnInspectionDropsTheInspection()
+    {
+        using var rig = Open();
+        Enter(rig, Mode.INSPECT_MODE, "inspect");
+        TurnTheView(rig);
+        rig.Click(rig.Ui.inspectorModePanelScript!.autoInspectBtn!);
+        Assert.Equal(CameraController.Mode.Auto, rig.Controller.CurrentMode);
+
+        rig.PressEscape();
+        rig.StepUntil(() => rig.ShowingPanels.SequenceEqual(["simulate"]), 3f);
+        rig.Host.StepSeconds(1f);
+
+        Assert.False(rig.Ui.tempPanelShowing);
+        Assert.True(rig.Controller.Active);
+        Assert.False(rig.Ui.inspectorModePanelScript.isAnimating);
+        rig.AssertEveryModeButtonWorks();
+    }
+
+    [Fact]
     public void AnInspectionFlightLeftToFinishGivesTheControlsBackByItself()
     {
         using var rig = Open();

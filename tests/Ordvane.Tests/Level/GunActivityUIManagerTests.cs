@@ -1,3 +1,4 @@
+using Ordvane.App;
 using Ordvane.Build;
 using Ordvane.Core;
 using Ordvane.Database;
@@ -69,6 +70,20 @@ public sealed class GunActivityUIManagerTests
         GunActivityUIManager.BuildDone -= Done;
 
         void Done() => journal.Add("build done");
+    }
+
+    [Fact]
+    public void LeavingBuildModeWithBackCountsAFinishedBuildForTheAdvertising()
+    {
+        using var rig = OpenInSimulation();
+        rig.Host.Prefs.SetInt(AdsManager.BuildDoneKey, 3);
+        EnterMode(rig, Mode.BUILD_MODE, "build");
+
+        rig.PressEscape();
+        EnterMode(rig, Mode.BUILD_MODE, "build");
+        EnterMode(rig, Mode.SIMULATION_MODE, "simulate");
+
+        Assert.Equal(2, rig.Host.Prefs.GetInt(AdsManager.BuildDoneKey, -1));
     }
 
     [Fact]

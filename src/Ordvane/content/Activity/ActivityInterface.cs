@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ordvane.Build;
+using Ordvane.Content.BuildUi;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 using Ordvane.Engine.UI;
@@ -42,14 +44,16 @@ internal static class ActivityInterface
         AddHints(main, theme);
         root.AddChild("Bottom Strip").Anchored(AnchorPreset.StretchBottom, new Vector2(-80f, 220f), new Vector2(0f, 28f));
         var temp = AddTempPanel(root, theme);
+        BuildInterface.Add(build.Panel, build.Card, main, root);
         var popUp = PopUpView.Add(root);
+        UnlockServices.For(Host.Current).prompt = new PopUpUnlockPrompt(popUp);
         managerObject.AddComponent<UIManager>()._confirmationPopUp = popUp;
 
         manager.mainIterationGroup = main.SceneObject;
         manager._tempInteractionPanel = temp;
         manager._inspectorModePanel = inspect.Panel;
         manager._simulateModePanelScript = simulate.Panel;
-        manager._buildPanelScript = build;
+        manager._buildPanelScript = build.Panel;
         manager.inspectModeBtn = modes.Inspect;
         manager.simulatorBtn = modes.Simulate;
         manager.buildModeBtn = modes.Build;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ordvane.BuildUI;
 using Ordvane.Engine;
 using Ordvane.Engine.UI;
 using Ordvane.Level;
@@ -45,14 +46,16 @@ internal static class ActivityPanels
         return new InspectParts(panel);
     }
 
-    public static BuildPanelStandIn Build(RectTransform parent, UiTheme theme)
+    public sealed record BuildParts(BuildPanelScript Panel, Image Card);
+
+    public static BuildParts Build(RectTransform parent, UiTheme theme)
     {
         var card = Card(parent, "Build Panel", "Build",
             "Swap stocks, grips, muzzle devices and sights, and give the parts new colours and camouflage.", theme);
-        card.AddLabel("The parts for this gun are still being made. Press Simulate or Back to go on handling it.", TextStyle.Caption);
-        var panel = card.SceneObject.AddComponent<BuildPanelStandIn>();
+        card.AddLabel("Tap a button on the gun to change that part.", TextStyle.Caption);
+        var panel = card.SceneObject.AddComponent<BuildPanelScript>();
         card.SceneObject.SetActive(false);
-        return panel;
+        return new BuildParts(panel, card);
     }
 
     private static Image Card(RectTransform parent, string name, string title, string summary, UiTheme theme)

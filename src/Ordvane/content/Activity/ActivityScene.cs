@@ -40,6 +40,8 @@ public static class ActivityScene
         var start = ActivityStage.Build();
         var camera = RangeCameraRig.Create(start.Position, 1f, start.Right);
         camera.GetComponent<RenderCamera>()!.FieldOfView = FieldOfView;
+        // The interface layer's 3D views (saved builds, finish preview) are the interface camera's.
+        camera.GetComponent<RenderCamera>()!.CullingMask = ~(1 << Engine.UI.Canvas.UiLayer);
         camera.controller.autoResetFieldOfView = FieldOfView;
         new SceneObject("Input Controller").AddComponent<InputController>().blockMask = Layers.DefaultRaycastLayers;
         var ui = ActivityInterface.Build(entry.DisplayName, entry.Description, ActivityHints.Steps(entry.Id));

@@ -55,6 +55,8 @@ public static class GunBuildOptions
         gun._laterInitializables.Add(save);
         gun._laterInitializables.Add(builder);
         gun._savables.Add(save);
+        // Saving the gun into a slot also confirms every builder, so the build is no longer unsaved.
+        gun._savables.Add(builder);
         gun._refreshables.Add(save);
         return root;
     }

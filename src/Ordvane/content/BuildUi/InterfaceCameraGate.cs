@@ -1,0 +1,19 @@
+using Ordvane.Engine;
+using Ordvane.Level;
+using RenderCamera = Ordvane.Engine.Rendering.Camera;
+
+namespace Ordvane.Content.BuildUi;
+
+/// <summary>
+/// Keeps the interface camera's views under the scene's question: the camera draws over the canvas, so it stops
+/// while the confirmation pop-up is open.
+/// </summary>
+internal sealed class InterfaceCameraGate : Behaviour
+{
+    protected override void OnLateUpdate()
+    {
+        if (GetComponent<RenderCamera>() is not { } camera) return;
+        bool asking = GunActivityUIManager.instance?.confirmationPopUp is { active: true };
+        if (camera.Enabled == asking) camera.Enabled = !asking;
+    }
+}
