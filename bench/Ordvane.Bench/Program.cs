@@ -14,6 +14,7 @@ if (args.Length > 0 && args[0] == "--shell") return Ordvane.Bench.App.ShellTimin
 // Kills of a build saver:  dotnet run -c Release --project bench/Ordvane.Bench -- --kills 500
 if (args.Length > 0 && args[0] == "--kills") return Ordvane.Bench.Database.BuildKills.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey") return Ordvane.Bench.Monkey.MonkeyRun.Run(args[1..]);
+if (args.Length > 0 && args[0] == "--monkey-xdotool") return Ordvane.Bench.Monkey.MonkeyXdotool.Run(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-trace") return Ordvane.Bench.Monkey.MonkeyRun.Trace(args[1..]);
 if (args.Length > 0 && args[0] == "--monkey-target") return Ordvane.Bench.Monkey.MonkeyRun.RunTarget(args[1..]);
 if (args.Length > 0 && args[0] == "--startup") return Ordvane.Bench.Startup.StartupBench.Run();

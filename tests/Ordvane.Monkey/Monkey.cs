@@ -36,6 +36,7 @@ public sealed class Monkey
     private string _current = "";
     private Action<string>? _trace;
     private Action<Host>? _atFault;
+    private List<MonkeyEvent>? _recorded;
 
     private Monkey(HeadlessHost host, MonkeyReport report)
     {
@@ -50,6 +51,30 @@ public sealed class Monkey
     /// <summary>Runs <paramref name="events"/> events of the seed on <paramref name="target"/>.</summary>
     public static MonkeyReport Run(MonkeyTarget target, int seed, int events, Action<string>? trace = null, Action<Host>? atFault = null) =>
         Run(target.Label, scenes => SceneCatalog.RegisterAll(scenes, target.Options), target.Scene, seed, events, trace, atFault);
+
+    /// <summary>
+    /// The events a run of the seed sends (played on the headless host, whose scene state decides the hot spots), so
+    /// the same stream can be played elsewhere: on the windowed app through the real pointer, say.
+    /// </summary>
+    public static List<MonkeyEvent> Record(MonkeyTarget target, int seed, int events)
+    {
+        var recorded = new List<MonkeyEvent>();
+        InputController.ResetClassWideForTests();
+        var report = new MonkeyReport { StartScene = target.Label, Seed = seed };
+        using var host = new HeadlessHost(new HostOptions { Seed = seed, LogEcho = null });
+        try
+        {
+            SceneCatalog.RegisterAll(host.Scenes, target.Options);
+            host.Scenes.LoadScene(target.Scene);
+            new Monkey(host, report) { _recorded = recorded }.Play(seed, events);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+            InputController.ResetClassWideForTests();
+        }
+        return recorded;
+    }
 
     /// <summary>Runs the monkey on a scene of the caller's own (a faulty fixture, say), registered by <paramref name="register"/>.</summary>
     /// <remarks>
@@ -87,6 +112,7 @@ public sealed class Monkey
             var next = script.Next(_hotSpots);
             _current = $"event {index} ({next})";
             _trace?.Invoke($"frame {_host.Clock.FrameCount}: {_current}");
+            _recorded?.Add(next);
             _report.EventsPerScene[_scene] = _report.EventsPerScene.GetValueOrDefault(_scene) + 1;
             CountGunModeChanges();
             if (!Perform(next)) return;
@@ -201,9 +227,21 @@ public sealed class Monkey
     {
         for (var key = Key.None + 1; key < Key.Count; key++) _host.Input.SetKey(key, false);
         Time.TimeScale = 1f;
-        if (!Idle(Frames(QuietSeconds))) return false;
+        if (!LetTheWheelPlayOut() || !Idle(Frames(QuietSeconds))) return false;
         _report.QuietChecks++;
         return AtRest() && ModeButtonsWork();
+    }
+
+    // Queued wheel notches are still input: the emulator plays them one pinch after another, and the quiet second
+    // starts once every finger of the last one is up for a few frames.
+    private bool LetTheWheelPlayOut()
+    {
+        for (int frame = 0, still = 0; still < 3 && frame < Frames(LongestGraceSeconds); frame++)
+        {
+            if (!Step(Mouse())) return false;
+            still = _emulator.IsPinching || _host.Input.TouchCount > 0 ? 0 : still + 1;
+        }
+        return true;
     }
 
     private bool AtRest()
@@ -221,14 +259,17 @@ public sealed class Monkey
     }
 
     // Each mode button in turn is tapped and must bring its mode (or a question that the change waits behind),
-    // the mode the monkey found last, so the run goes on in it.
+    // the mode the monkey found last, so the run goes on in it. Each button is found afresh before its tap.
     private bool ModeButtonsWork()
     {
-        var buttons = RestProbe.ModeButtons(_host);
-        if (buttons.Count == 0) return true;
+        var modes = RestProbe.ModeButtons(_host).Select(b => b.Mode).ToList();
+        if (modes.Count == 0) return true;
         var found = RestProbe.CurrentMode;
-        foreach (var (mode, at) in buttons.OrderBy(b => b.Mode == found))
+        foreach (var mode in modes.OrderBy(m => m == found))
         {
+            var button = RestProbe.ModeButtons(_host).FirstOrDefault(b => b.Mode == mode);
+            if (button.Mode != mode) return true;
+            var at = button.At;
             _trace?.Invoke($"frame {_host.Clock.FrameCount}: quiet check taps the {mode} button at ({at.X:0}, {at.Y:0}) in {RestProbe.CurrentMode}");
             if (!Press(at, at, 0, 0, right: false) || !Idle(Frames(ModeChangeSeconds))) return false;
             if (RestProbe.QuestionShowing()) return true;

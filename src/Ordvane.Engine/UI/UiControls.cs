@@ -48,7 +48,12 @@ public static class UiControls
     }
 
     /// <summary>A button with a centred label; <paramref name="onClick"/> (when given) is added to its click event.</summary>
-    public static Button AddButton(this Component parent, string label, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary)
+    public static Button AddButton(this Component parent, string label, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary) =>
+        parent.AddButton<Button>(label, onClick, style);
+
+    /// <summary>A button of kind <typeparamref name="T"/> (a button with more events) with the look of <see cref="AddButton"/>.</summary>
+    public static T AddButton<T>(this Component parent, string label, Action? onClick = null, ButtonStyle style = ButtonStyle.Primary)
+        where T : Button, new()
     {
         var theme = Ui.ThemeOf(parent);
         var background = parent.AddChild<Image>(Shorten(label) + " Button");
@@ -60,7 +65,7 @@ public static class UiControls
             background.OutlineWidth = 2f;
             background.OutlineColor = theme.Border;
         }
-        var button = background.SceneObject.AddComponent<Button>();
+        var button = background.SceneObject.AddComponent<T>();
         button.Colors = ButtonTints(style);
         var text = background.AddLabel(label, TextStyle.Button, ink, TextAnchor.MiddleCenter).Stretched(new Padding(20f, 4f));
         text.Wrap = false;

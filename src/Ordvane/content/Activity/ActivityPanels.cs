@@ -15,10 +15,11 @@ internal static class ActivityPanels
 
     public static SimulateParts Simulate(RectTransform parent, UiTheme theme, IReadOnlyList<string> steps)
     {
-        var card = Card(parent, "Simulate Panel", "Simulate", "Work the gun with your hands: drag its parts.", theme);
+        var card = Card(parent, "Simulate Panel", "Simulate", "Drag its parts, or let the buttons work it.", theme);
         var list = card.AddChild("Steps").Column(spacing: 6f);
         foreach (var step in steps) list.AddLabel("•  " + step, TextStyle.Caption, theme.Text);
-        card.AddLabel("Drag beside the gun to tilt the view.", TextStyle.Caption);
+        var panel = card.SceneObject.AddComponent<SimulateModePanelScript>();
+        AddGunButtons(card, panel, theme);
         card.AddDivider();
         var speedRow = card.AddChild("Speed Row").Row(alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 40f);
         speedRow.AddLabel("Speed", TextStyle.Body).Flexible(1f);
@@ -29,10 +30,29 @@ internal static class ActivityPanels
         readout._slider = slider;
         readout._text = value;
         var smoke = card.AddToggle("Smoke from the muzzle", isOn: true);
-        var panel = card.SceneObject.AddComponent<SimulateModePanelScript>();
         card.SceneObject.SetActive(false);
         return new SimulateParts(panel, slider, smoke);
     }
+
+    // Fire (held) and load on the first row, switch and reload on the second; each button only as usable as the gun allows.
+    private static void AddGunButtons(Image card, SimulateModePanelScript panel, UiTheme theme)
+    {
+        var first = ButtonRow(card, "Fire Row", theme);
+        var fire = first.AddButton<PressButton>("Fire (hold)").Preferred(200f).Flexible(1f);
+        fire.onPointerDown.AddListener(panel.ShootStart);
+        fire.onPointerUp.AddListener(panel.ShootEnd);
+        var load = first.AddButton("Load", panel.Load, ButtonStyle.Secondary).Preferred(200f).Flexible(1f);
+        var second = ButtonRow(card, "Reload Row", theme);
+        var fireMode = second.AddButton("Selector", panel.SwitchFireMode, ButtonStyle.Secondary).Preferred(200f).Flexible(1f);
+        var reload = second.AddButton("Reload", panel.Reload, ButtonStyle.Secondary).Preferred(200f).Flexible(1f);
+        panel.fireBtn = fire;
+        panel.loadBtn = load;
+        panel.fireModeSwitchBtn = fireMode;
+        panel.reloadBtn = reload;
+    }
+
+    private static RectTransform ButtonRow(Image card, string name, UiTheme theme) =>
+        card.AddChild(name).Row(spacing: 16f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, theme.ControlHeight);
 
     public static InspectParts Inspect(RectTransform parent, UiTheme theme)
     {
