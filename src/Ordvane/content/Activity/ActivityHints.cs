@@ -7,23 +7,23 @@ internal static class ActivityHints
     {
         "1" =>
         [
-            "Pump the fore-end back and forward to load",
+            "Pump the fore-end to load a shell",
             "Drag the trigger back to fire",
-            "Pump again to throw the shell out",
+            "Pump again to eject the shell",
         ],
         "2" =>
         [
-            "Pull the charging handle back to load",
-            "Move the selector lever: safe, auto, single",
+            "Pull the charging handle to load",
+            "Selector: safe, auto, single",
             "Drag the trigger back to fire",
-            "Pull the magazine out to change it",
+            "Pull the magazine out",
         ],
         _ =>
         [
-            "Pull the charging handle back to load",
-            "Turn the selector: safe, single, auto",
+            "Pull the charging handle to load",
+            "Selector: safe, single, auto",
             "Drag the trigger back to fire",
-            "Pull the magazine out to change it",
+            "Pull the magazine out",
         ],
     };
 }

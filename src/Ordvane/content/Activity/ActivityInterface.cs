@@ -16,7 +16,7 @@ namespace Ordvane.Content.Activity;
 internal static class ActivityInterface
 {
     /// <summary>Width of the mode bar and of the mode cards under it, at the right.</summary>
-    public const float CardWidth = 500f;
+    public const float CardWidth = 460f;
 
     /// <summary>What the level manager is wired to.</summary>
     public sealed record Parts(GunActivityUIManager Manager, Slider TimeScale, Toggle Smoke, Engine.Animation.Animator ModeAnimator);

@@ -25,7 +25,7 @@ shot() { import -window root "$out/$1.png"; }
 click() { xdotool mousemove "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; }
 
 # Window pixels from the top-left of the mode bar's buttons and of the inspect card's first button.
-inspect=(985 50); simulate=(1094 50); build=(1203 50); auto=(1094 360)
+inspect=(1008 50); simulate=(1107 50); build=(1207 50); auto=(1108 360)
 sleep 5; shot 1-simulate
 click "${inspect[@]}"; sleep 1; shot 2-inspect
 click "${auto[@]}"; sleep 2.5; shot 3-inspection-flight
