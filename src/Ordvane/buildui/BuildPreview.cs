@@ -16,9 +16,13 @@ public sealed class BuildPreview : Behaviour, IInitializable, IRefreshable
 
     public bool inilized { get; private set; }
 
-    /// <summary>A view of <paramref name="template"/> named <paramref name="name"/> (the stored build's key) under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// A view of <paramref name="template"/> named <paramref name="name"/> (the stored build's key) under
+    /// <paramref name="parent"/>: a holder whose origin is the middle of the gun, so the view centres on its place.
+    /// </summary>
     public static BuildPreview Create(SceneObject template, string name, Transform? parent)
     {
+        var view = new SceneObject("View " + name, parent);
         // Made under a switched-off holder, so none of the gun's behaviours wakes up before it is stripped.
         var holder = new SceneObject("Preview holder");
         holder.SetActive(false);
@@ -26,12 +30,26 @@ public sealed class BuildPreview : Behaviour, IInitializable, IRefreshable
         copy.Name = name;
         Strip(copy);
         foreach (var restore in copy.GetComponentsInChildren<SaveAndRestore>(includeInactive: true)) restore.ReadOnly = true;
-        copy.Transform.SetParent(parent, worldPositionStays: false);
+        copy.Transform.SetParent(view.Transform, worldPositionStays: false);
         copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         EngineObject.DestroyImmediate(holder);
-        var preview = copy.AddComponent<BuildPreview>();
+        copy.Transform.LocalPosition = -view.Transform.InverseTransformPoint(Middle(copy));
+        var preview = view.AddComponent<BuildPreview>();
         preview._restore = copy.GetComponent<SaveAndRestore>();
         return preview;
+    }
+
+    /// <summary>The gun this view shows (named after the stored build).</summary>
+    public SceneObject? gun => _restore?.SceneObject;
+
+    private static System.Numerics.Vector3 Middle(SceneObject root)
+    {
+        var renderers = root.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Count == 0) return root.Transform.Position;
+        var bounds = renderers[0].Bounds;
+        foreach (var r in renderers.Skip(1)) bounds = bounds.Encapsulate(r.Bounds);
+        return bounds.center;
     }
 
     /// <summary>Puts every object of the view, switched-off ones too, on <paramref name="layer"/>.</summary>

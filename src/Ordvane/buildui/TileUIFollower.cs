@@ -57,11 +57,19 @@ public sealed class TileUIFollower : Behaviour, IRefreshable, IActivable
         Align();
     }
 
-    /// <summary>Stands in front of the target.</summary>
+    /// <summary>
+    /// Stands one unit in front of the target. On a canvas laid in front of a camera, "in front" is along that
+    /// camera's line of sight through the target, so the view stays centred on its tile wherever the tile is on screen
+    /// (straight along z it would drift outwards); otherwise it is straight along −z.
+    /// </summary>
     public void Align()
     {
         if (target is not { } t || !Live.Exists(t)) return;
-        if (t.SceneObject.GetComponent<RectTransform>() is { } rect) rect.Canvas?.RootCanvas.Refresh();
-        Transform.Position = t.Position - Vector3.UnitZ * Z_OFFSET;
+        var canvas = t.SceneObject.GetComponent<RectTransform>()?.Canvas?.RootCanvas;
+        canvas?.Refresh();
+        var towards = -Vector3.UnitZ;
+        if (canvas is { RenderMode: CanvasRenderMode.ScreenSpaceCamera, WorldCamera: { } camera } && Live.Exists(camera))
+            towards = Vector3.Normalize(camera.Transform.Position - t.Position);
+        Transform.Position = t.Position + towards * Z_OFFSET;
     }
 }

@@ -17,7 +17,7 @@ internal static class BuildInterface
     public const float StripWidth = 1240f;
 
     /// <summary>Where the strips and the swatches sit: the bottom, centred on the space left of the mode cards.</summary>
-    public static readonly Vector2 BottomCentre = new(-250f, 100f);
+    public static readonly Vector2 BottomCentre = new(-250f, 90f);
 
     /// <summary>
     /// Wires <paramref name="panel"/> (on the build card <paramref name="card"/>): its controls go under
@@ -29,7 +29,7 @@ internal static class BuildInterface
         var buttons = main.AddChild("Part Buttons").Stretched();
         buttons.Transform.SetAsFirstSibling();
         var strips = main.AddChild("Part Strips")
-            .Anchored(AnchorPreset.Bottom, new Vector2(StripWidth + 48f, StripLayout.StripHeight + 96f), BottomCentre);
+            .Anchored(AnchorPreset.Bottom, new Vector2(StripWidth + 48f, StripLayout.StripHeight + 70f), BottomCentre);
         panel.buttonContentPanel = buttons;
         panel.buildPartScrollPanelContainer = strips;
         panel.buildPartScrollPanelTemplate = StripTemplate(Ui.ThemeOf(main));
@@ -49,8 +49,8 @@ internal static class BuildInterface
         var face = template.AddComponent<UiImage>();
         face.Color = theme.Surface;
         face.CornerRadius = theme.Radius;
-        face.Column(12f, new Padding(24f, 24f, 18f, 22f), TextAnchor.UpperCenter);
-        var line = face.AddChild("Status Line").Row(14f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 40f);
+        face.Column(8f, new Padding(24f, 24f, 14f, 14f), TextAnchor.UpperCenter);
+        var line = face.AddChild("Status Line").Row(14f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 34f);
         var equipped = Chip(line, "EQUIPPED", theme.Success);
         var preview = Chip(line, "PREVIEW", theme.Accent);
         var hint = line.AddLabel("Turn the strip to try a part; tap the centred one to equip it.", TextStyle.Caption, theme.TextMuted);

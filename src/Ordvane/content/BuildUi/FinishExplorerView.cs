@@ -19,39 +19,39 @@ namespace Ordvane.Content.BuildUi;
 internal static class FinishExplorerView
 {
     private const float CardWidth = 500f;
-    private const float CardHeight = 440f;
-    private const float PreviewSize = 190f;
-    private const float DotSize = 86f;
+    private const float CardHeight = 500f;
+    private const float PreviewSize = 170f;
+    private const float DotSize = 72f;
     private const float SwatchSize = 88f;
 
     public static MaterialExplorerPanel Add(RectTransform main, RenderCamera camera)
     {
         var theme = Ui.ThemeOf(main);
         var card = main.AddPanel("Finish Explorer", theme.Surface)
-            .Anchored(AnchorPreset.TopLeft, new Vector2(CardWidth, CardHeight), new Vector2(28f, -150f));
+            .Anchored(AnchorPreset.TopLeft, new Vector2(CardWidth, CardHeight), new Vector2(28f, -140f));
         card.CornerRadius = theme.Radius;
         var explorer = card.SceneObject.AddComponent<MaterialExplorerPanel>();
 
-        var title = card.AddChild("Pattern Row").Anchored(AnchorPreset.StretchTop, new Vector2(-48f, 64f), new Vector2(0f, -22f))
+        var title = card.AddChild("Pattern Row").Anchored(AnchorPreset.StretchTop, new Vector2(-48f, theme.ControlHeight), new Vector2(0f, -22f))
             .Row(12f, alignment: TextAnchor.MiddleCenter, expandHeight: true);
-        title.AddButton("<", explorer.OnClickPrevious, ButtonStyle.Secondary).Preferred(76f, 64f).Name = "Previous Pattern";
+        title.AddButton("<", explorer.OnClickPrevious, ButtonStyle.Secondary).Preferred(theme.ControlHeight, theme.ControlHeight).Name = "Previous Pattern";
         var name = title.AddLabel("", TextStyle.Heading, theme.Text, TextAnchor.MiddleCenter).Flexible(1f);
         name.Wrap = false;
-        title.AddButton(">", explorer.OnClickNext, ButtonStyle.Secondary).Preferred(76f, 64f).Name = "Next Pattern";
+        title.AddButton(">", explorer.OnClickNext, ButtonStyle.Secondary).Preferred(theme.ControlHeight, theme.ControlHeight).Name = "Next Pattern";
         explorer.patternTxt = name;
 
-        var stage = card.AddChild("Preview Stage").Anchored(AnchorPreset.Top, new Vector2(CardWidth - 48f, 250f), new Vector2(0f, -96f));
-        var anchor = stage.AddChild("Preview").Anchored(AnchorPreset.Center, new Vector2(PreviewSize, PreviewSize), new Vector2(110f, 0f));
+        var stage = card.AddChild("Preview Stage").Anchored(AnchorPreset.Top, new Vector2(CardWidth - 48f, 290f), new Vector2(0f, -106f));
+        var anchor = stage.AddChild("Preview").Anchored(AnchorPreset.Center, new Vector2(PreviewSize, PreviewSize), new Vector2(100f, 0f));
         explorer.tileArc = anchor;
-        explorer.stepAngle = 42f;
-        explorer.radius = 190f;
+        explorer.stepAngle = 36f;
+        explorer.radius = 140f;
         explorer.colorTemplate = DotTemplate(theme);
         var locked = anchor.AddImage("Locked", theme.Danger, 14f).Anchored(AnchorPreset.Bottom, new Vector2(130f, 36f), new Vector2(0f, -30f));
         locked.AddLabel("LOCKED", TextStyle.Caption, Color.white, TextAnchor.MiddleCenter).Stretched().FontSize = 20f;
         explorer.lockEffectGO = locked.SceneObject;
         explorer.textureMeshRenderer = PreviewBall(anchor, camera);
 
-        var actions = card.AddChild("Actions").Anchored(AnchorPreset.StretchBottom, new Vector2(-48f, theme.ControlHeight), new Vector2(0f, 24f))
+        var actions = card.AddChild("Actions").Anchored(AnchorPreset.StretchBottom, new Vector2(-48f, theme.ControlHeight), new Vector2(0f, 20f))
             .Row(14f, alignment: TextAnchor.MiddleCenter, expandHeight: true);
         explorer.revertBtn = actions.AddButton("Revert", explorer.Revert, ButtonStyle.Secondary).Flexible(1f);
         explorer.applyBtn = actions.AddButton("Apply", explorer.Save).Flexible(1f);
@@ -72,7 +72,7 @@ internal static class FinishExplorerView
         var renderer = ball.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Sphere(0.5f, 24, 48);
         renderer.CastShadows = false;
-        ball.Transform.LocalScale = new Vector3(PreviewSize / InterfaceRig.UnitsPerWorldUnit(camera));
+        ball.Transform.LocalScale = new Vector3(InterfaceRig.WorldSize(camera, PreviewSize));
         ball.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
         var follower = ball.AddComponent<TileUIFollower>();
         follower.target = anchor.Transform;
@@ -98,7 +98,8 @@ internal static class FinishExplorerView
         ring.OutlineColor = theme.Primary;
         ring.RaycastTarget = false;
         var label = face.AddLabel("", TextStyle.Caption, theme.TextMuted, TextAnchor.MiddleCenter)
-            .Anchored(AnchorPreset.Bottom, new Vector2(120f, 26f), new Vector2(0f, -28f));
+            .Anchored(AnchorPreset.Left, new Vector2(96f, 30f), new Vector2(-104f, 0f));
+        label.Alignment = TextAnchor.MiddleRight;
         label.FontSize = 19f;
         label.RaycastTarget = false;
         label.Wrap = false;

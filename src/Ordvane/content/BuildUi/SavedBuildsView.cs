@@ -15,14 +15,14 @@ namespace Ordvane.Content.BuildUi;
 /// </summary>
 internal static class SavedBuildsView
 {
-    private const float TileWidth = 440f;
+    private const float TileWidth = 470f;
     private const float WindowHeight = 250f;
 
     public static LoadSavePanel Add(RectTransform root, RenderCamera camera)
     {
         var theme = Ui.ThemeOf(root);
         var backdrop = root.AddImage("Saved Builds", theme.Backdrop).Stretched();
-        var card = backdrop.AddPanel("Card", theme.SurfaceRaised).Anchored(AnchorPreset.Center, new Vector2(1480f, 740f))
+        var card = backdrop.AddPanel("Card", theme.SurfaceRaised).Anchored(AnchorPreset.Center, new Vector2(1580f, 740f))
             .Column(18f, new Padding(40f, 40f, 34f, 34f), TextAnchor.UpperLeft);
         card.CornerRadius = theme.Radius;
         var header = card.AddChild("Header").Row(20f, alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, theme.ControlHeight);
@@ -39,6 +39,8 @@ internal static class SavedBuildsView
         var previews = new SceneObject("Build Views") { Layer = Canvas.UiLayer };
         // The guns stand with their right side to the interface camera.
         previews.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f);
+        // Each view is 7.5 times the gun; the group brings that to about 50 canvas units per metre of gun.
+        previews.Transform.LocalScale = new Vector3(InterfaceRig.WorldSize(camera, 50f));
         panel.previewRoot = previews.Transform;
         backdrop.SceneObject.SetActive(false);
         return panel;
@@ -60,8 +62,8 @@ internal static class SavedBuildsView
         input.Name = "Build Name";
         var buttons = face.AddChild("Buttons").Row(12f, alignment: TextAnchor.MiddleCenter, expandHeight: true).Preferred(-1f, theme.ControlHeight);
         var save = buttons.AddButton("Save").Flexible(1f);
-        var load = buttons.AddButton(SaveBuildTileUI.LoadTitle, null, ButtonStyle.Secondary).Flexible(1f);
-        var clear = buttons.AddButton("Clear", null, ButtonStyle.Secondary).Flexible(1f);
+        var load = buttons.AddButton(SaveBuildTileUI.UnlockTitle, null, ButtonStyle.Secondary).Flexible(1.3f);
+        var clear = buttons.AddButton("Clear", null, ButtonStyle.Secondary).Flexible(0.9f);
         var tile = template.AddComponent<SaveBuildTileUI>();
         tile.inputField = input;
         tile.saveBtn = save;
