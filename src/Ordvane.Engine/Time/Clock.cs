@@ -12,7 +12,7 @@ public sealed class Clock
     private float _timeScale = 1f;
     private double _accumulator;
     private double _time, _unscaledTime, _fixedTime;
-    private float _deltaTime, _unscaledDeltaTime;
+    private float _deltaTime, _unscaledDeltaTime, _realDeltaTime;
 
     /// <summary>The scale applied to frame time; 0 freezes scaled time and physics.</summary>
     public float TimeScale
@@ -30,6 +30,12 @@ public sealed class Clock
 
     /// <summary>Unscaled frame time step (clamped to <see cref="MaximumDeltaTime"/>).</summary>
     public float UnscaledDeltaTime => _unscaledDeltaTime;
+
+    /// <summary>
+    /// The frame time as the host measured it, not clamped: a wait on the wall clock (the loading panel's) counts a
+    /// long frame in full, so work done during the wait does not make it longer.
+    /// </summary>
+    public float RealDeltaTime => _realDeltaTime;
 
     /// <summary>The fixed physics step, 0.02 s by default.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -55,6 +61,7 @@ public sealed class Clock
     internal void BeginFrame(float realDeltaTime)
     {
         if (float.IsNaN(realDeltaTime) || realDeltaTime < 0f) realDeltaTime = 0f;
+        _realDeltaTime = realDeltaTime;
         _unscaledDeltaTime = MathF.Min(realDeltaTime, MaximumDeltaTime);
         _deltaTime = _unscaledDeltaTime * _timeScale;
         _unscaledTime += _unscaledDeltaTime;

@@ -5,6 +5,7 @@ public static class Time
 {
     public static float DeltaTime => Host.Current.Clock.DeltaTime;
     public static float UnscaledDeltaTime => Host.Current.Clock.UnscaledDeltaTime;
+    public static float RealDeltaTime => Host.Current.Clock.RealDeltaTime;
     public static float FixedDeltaTime => Host.Current.Clock.FixedDeltaTime;
     public static float TimeSinceStart => Host.Current.Clock.Time;
     public static float UnscaledTime => Host.Current.Clock.UnscaledTime;

@@ -37,7 +37,7 @@ public sealed partial class SceneLoader : Behaviour
     /// <summary>The panel that shows loads.</summary>
     public ISceneLoaderListner? listner => loadingPannelScript;
 
-    /// <summary>Seconds since the current load began.</summary>
+    /// <summary>Seconds since the current load began, on the wall clock (frames longer than the clock's clamp count in full).</summary>
     public float loadingElapsedTime => elapsedTime;
 
     /// <summary>Set before the loader's first frame.</summary>
@@ -94,7 +94,7 @@ public sealed partial class SceneLoader : Behaviour
     private void Begin(SceneLoadOperation operation, string loadingStr, Action? prepare)
     {
         listner?.Init(loadingStr);
-        // A level may have slowed time; the loading routine measures scaled time.
+        // A level may have slowed time; the next scene starts at normal speed.
         Time.TimeScale = 1f;
         _running = operation;
         operation.AllowSceneActivation = false;
@@ -113,7 +113,8 @@ public sealed partial class SceneLoader : Behaviour
             float bar = shape.Next(operation.Progress, elapsedTime);
             if (shape.activationAllowed) operation.AllowSceneActivation = true;
             listner?.UpdateProgress(bar);
-            elapsedTime += Time.DeltaTime;
+            // Wall-clock time: a long frame spent preparing the scene is part of the wait, not added to it.
+            elapsedTime += Time.RealDeltaTime;
             yield return Wait.Frame;
             listner?.UpdateProgress(FinishedProgress);
             Prepare(ref prepare);

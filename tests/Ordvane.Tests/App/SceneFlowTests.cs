@@ -83,6 +83,19 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void AFrameLongerThanTheClocksClampCountsInFullTowardsTheActivationMoment()
+    {
+        _app.UntilShown("Main");
+        SceneLoader.LoadScene("SelectionScene", "Loading");
+        // The frame that prepares the next scene behind the panel may take longer than one clamped frame.
+        _app.Host.Step(0.6f);
+        float waited = 0.6f;
+        for (; _app.ActiveScene != "SelectionScene" && waited < 3f; waited += _app.Host.FrameTime) _app.Step();
+
+        Assert.InRange(waited, 0.93f, 0.99f + 3f * _app.Host.FrameTime);
+    }
+
+    [Fact]
     public void ADoublePlayLoadsTheNextSceneOnce()
     {
         _app.UntilShown("Main");
