@@ -70,6 +70,12 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>
+    /// Lets exactly one more physics step run in the next frame, also at time scale 0 (single-stepping a paused
+    /// simulation). Steps asked for several times before that frame add up.
+    /// </summary>
+    public void QueueOneStep() => _accumulator += FixedDeltaTime;
+
     /// <summary>Takes one physics step from the accumulator if enough scaled time has gathered.</summary>
     internal bool TryTakePhysicsStep()
     {

@@ -52,6 +52,9 @@ public partial class CameraController : Behaviour
     /// <summary>The keys that fly the camera back to its base view (the scene's key map sets them).</summary>
     public Key[] resetViewKeys = [Key.R];
 
+    /// <summary>The keys that zoom in and out while held (the scene's key map sets them).</summary>
+    public Key[] zoomInKeys = [Key.Z], zoomOutKeys = [Key.X];
+
     /// <summary>Cap of the horizontal spin speed in degrees per second; also the divisor of its decay. Must be positive.</summary>
     [Designer] internal float _maxHorizontalVelocity = 360f;
 
@@ -355,9 +358,8 @@ public partial class CameraController : Behaviour
 
     private void ZoomFromKeys(float dt)
     {
-        var input = Host.Current.Input;
-        if (input.GetKey(Key.Z)) OnZoom(dt);
-        if (input.GetKey(Key.X)) OnZoom(-dt);
+        if (AnyHeld(zoomInKeys)) OnZoom(dt);
+        if (AnyHeld(zoomOutKeys)) OnZoom(-dt);
     }
 
     private void DecaySpin(float dt)
@@ -375,6 +377,14 @@ public partial class CameraController : Behaviour
     }
 
     // Asked every frame: a loop, where a method group handed to a query would allocate each time.
+    private static bool AnyHeld(Key[] keys)
+    {
+        var input = Host.Current.Input;
+        foreach (var key in keys)
+            if (input.GetKey(key)) return true;
+        return false;
+    }
+
     private static bool AnyWentDown(Key[] keys)
     {
         var input = Host.Current.Input;

@@ -5,8 +5,9 @@ using Ordvane.Engine.Animation;
 namespace Ordvane.Mechanics;
 
 /// <summary>
-/// The clip of a clip-fed rifle: when its last cartridge is taken it is thrown out of the gun, once the firing
-/// animation has ended.
+/// The clip of a clip-fed rifle: when the bolt comes back after the last shot and finds it empty it is thrown out of
+/// the gun, once the firing animation has ended. (Throwing it as soon as the last cartridge was fed sent it flying
+/// with that round still in the chamber, whenever the shooter paused before the last shot.)
 /// </summary>
 public class M1GarandMagazine : Magazine
 {
@@ -20,14 +21,19 @@ public class M1GarandMagazine : Magazine
     public AnimationClip? fireAnimCheck;
 
     private bool _isEjected;
+    private bool _throwPending;
 
     /// <summary>The clip has been thrown out.</summary>
     public bool isEjected => _isEjected;
 
+    /// <summary>The clip is empty and waits for the firing animation to end before it flies.</summary>
+    public bool throwPending => _throwPending;
+
     public override bool TakeBullet()
     {
         bool taken = base.TakeBullet();
-        if (currentBullets > 0 || _isEjected) return taken;
+        if (taken || _isEjected || _throwPending) return taken;
+        _throwPending = true;
         StartRoutine(EjectClip());
         return taken;
     }
@@ -36,7 +42,7 @@ public class M1GarandMagazine : Magazine
     {
         base.Reload(bulletsCount);
         // A clip refilled while its ejection was still waiting stays in the gun.
-        if (currentBullets > 0) StopAllRoutines();
+        if (currentBullets > 0) CancelTheThrow();
         _isEjected = false;
     }
 
@@ -46,10 +52,17 @@ public class M1GarandMagazine : Magazine
         _isEjected = false;
     }
 
+    private void CancelTheThrow()
+    {
+        StopAllRoutines();
+        _throwPending = false;
+    }
+
     private IEnumerator EjectClip()
     {
         while (IsFiring()) yield return null;
         if (ejectClipAnim.Exists() && clipName is not null) ejectClipAnim.Play(clipName.Name);
+        _throwPending = false;
         _isEjected = true;
     }
 

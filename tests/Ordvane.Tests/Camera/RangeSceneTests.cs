@@ -148,9 +148,9 @@ public sealed class RangeSceneTests : IDisposable
 
     [Theory]
     [InlineData(Key.LeftBracket, 3, 0.7f)]
-    [InlineData(Key.Minus, 12, 0.1f)]
+    [InlineData(Key.Minus, 12, 0.05f)]
     [InlineData(Key.RightBracket, 2, 1f)]
-    public void TheTimeScaleKeysStepInTenthsBetweenOneTenthAndOne(Key key, int taps, float expected)
+    public void TheTimeScaleKeysStepInTenthsDownToATwentieth(Key key, int taps, float expected)
     {
         for (int i = 0; i < taps; i++)
         {
@@ -159,7 +159,7 @@ public sealed class RangeSceneTests : IDisposable
         }
 
         Assert.Equal(expected, Time.TimeScale);
-        Assert.Contains($"Time scale: {expected:0.0}", Find<RangeOverlay>().Shown);
+        Assert.Contains($"Time scale: {expected:0.0#}", Find<RangeOverlay>().Shown);
     }
 
     private List<Bullet> ThrownCases() =>

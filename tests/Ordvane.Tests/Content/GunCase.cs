@@ -60,5 +60,12 @@ public sealed record GunCase(
         GunPaths.Muzzle, GunPaths.EjectionPort, PistolLayout.PortRear - PistolLayout.Slide.Exit, PistolLayout.PortFront,
         CarbineCartridge.Length * PistolLayout.CartridgeScale);
 
-    public static TheoryData<GunCase> Both => [Carbine, Shotgun, Ak, Pistol];
+    public static GunCase Garand { get; } = new(
+        GarandModel.Name, GarandModel.Build, GarandModel.All, GunPaths.Action, GarandModel.Bolt,
+        GunPaths.BoltMin, GunPaths.BoltMax, GunPaths.BoltExitPoint, GunPaths.BoltLockPoint,
+        GunPaths.LoadStartPoint, GunPaths.LoadEndPoint, GunPaths.MaxLockPoint, GunPaths.InnerBulletPoint,
+        GunPaths.OuterBulletPoint, GunPaths.WayPathStart, GunPaths.WayPathPoints(AkPaths.WayPathTurns), GunPaths.ThrowPoints,
+        GunPaths.Muzzle, GunPaths.EjectionPort, AkLayout.PortRear, AkLayout.PortFront, CarbineCartridge.Length);
+
+    public static TheoryData<GunCase> Both => [Carbine, Shotgun, Ak, Pistol, Garand];
 }

@@ -12,7 +12,7 @@ public class GunTemplateTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, AkModel.Name, PistolModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
+    public static TheoryData<string> Templates => [CarbineModel.Name, ShotgunModel.Name, AkModel.Name, PistolModel.Name, GarandModel.Name, CarbineCartridge.Name, CarbineMagazine.Name, ShotgunShell.Name];
 
     private static SceneObject Build(string name) => name switch
     {
@@ -20,6 +20,7 @@ public class GunTemplateTests : IDisposable
         ShotgunModel.Name => ShotgunModel.Build(),
         AkModel.Name => AkModel.Build(),
         PistolModel.Name => PistolModel.Build(),
+        GarandModel.Name => GarandModel.Build(),
         CarbineCartridge.Name => CarbineCartridge.Build(),
         CarbineMagazine.Name => CarbineMagazine.Build(),
         ShotgunShell.Name => ShotgunShell.Build(),
@@ -32,6 +33,7 @@ public class GunTemplateTests : IDisposable
         ShotgunModel.Name => ShotgunPaths.All,
         AkModel.Name => AkPaths.All,
         PistolModel.Name => PistolPaths.All,
+        GarandModel.Name => GarandModel.All,
         CarbineCartridge.Name => [CarbineCartridge.CasePart, CarbineCartridge.BulletHead],
         CarbineMagazine.Name => [CarbineMagazine.BodyPart, CarbineMagazine.PanelPart, CarbineMagazine.FloorplatePart,
             CarbineMagazine.DummyBullet, CarbineMagazine.DummyBullet + "/" + CarbineCartridge.BulletHead],

@@ -7,6 +7,7 @@ using Ordvane.Mechanics;
 namespace Ordvane.Tests.Level;
 
 /// <summary>The simulate panel's gun buttons in the real activity scene, pressed with a finger.</summary>
+[Collection("ClassWide")]
 public sealed class SimulatePanelTests
 {
     private static SimulateModePanelScript Panel(ActivityRig rig) => rig.Ui.simulateModePanelScript as SimulateModePanelScript

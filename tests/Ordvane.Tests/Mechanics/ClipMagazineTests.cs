@@ -33,11 +33,14 @@ public class ClipMagazineTests : IDisposable
         new AnimationClip(name).AddPositionKeys("", (0f, Vector3.Zero), (length, Vector3.UnitY));
 
     [Fact]
-    public void TheLastCartridgeThrowsTheClipOnlyAfterTheFiringAnimationEnds()
+    public void TheBoltFindingTheClipEmptyThrowsItOnlyAfterTheFiringAnimationEnds()
     {
         _clip.TakeBullet();
-        _player.Play("fire");
         _clip.TakeBullet();
+        Assert.False(_clip.throwPending, "the last cartridge is still to be fired");
+        _player.Play("fire");
+        Assert.False(_clip.TakeBullet());
+        Assert.True(_clip.throwPending);
         Assert.False(_clip.isEjected);
         Assert.False(_player.IsPlaying("eject"));
 
@@ -55,8 +58,9 @@ public class ClipMagazineTests : IDisposable
     }
 
     [Fact]
-    public void WithNoFiringAnimationTheClipIsThrownInsideTheTake()
+    public void WithNoFiringAnimationTheClipIsThrownInsideTheTakeThatFindsItEmpty()
     {
+        _clip.TakeBullet();
         _clip.TakeBullet();
         Assert.False(_clip.isEjected);
         _clip.TakeBullet();
@@ -67,6 +71,7 @@ public class ClipMagazineTests : IDisposable
     [Fact]
     public void AThrownClipIsNeverThrownTwice()
     {
+        _clip.TakeBullet();
         _clip.TakeBullet();
         _clip.TakeBullet();
         _host.StepSeconds(1.2f);
@@ -81,14 +86,18 @@ public class ClipMagazineTests : IDisposable
     public void AReloadPutsTheClipBackAndStopsAWaitingEjection()
     {
         _clip.TakeBullet();
+        _clip.TakeBullet();
         _player.Play("fire");
         _clip.TakeBullet();
+        Assert.True(_clip.throwPending);
         _clip.Reload(-1);
+        Assert.False(_clip.throwPending);
         _host.StepSeconds(1f);
         Assert.False(_clip.isEjected);
         Assert.False(_player.IsPlaying("eject"));
         Assert.Equal(2, _clip.currentBullets);
 
+        _clip.TakeBullet();
         _clip.TakeBullet();
         _clip.TakeBullet();
         Assert.True(_clip.isEjected);

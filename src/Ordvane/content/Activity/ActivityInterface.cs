@@ -4,6 +4,7 @@ using Ordvane.Content.BuildUi;
 using Ordvane.Engine;
 using Ordvane.Engine.Mathematics;
 using Ordvane.Engine.UI;
+using Ordvane.Content.Range;
 using Ordvane.Content.Shell;
 using Ordvane.Level;
 
@@ -82,10 +83,15 @@ internal static class ActivityInterface
             .Anchored(AnchorPreset.BottomLeft, new Vector2(0f, 48f), new Vector2(28f, 28f))
             .Row(padding: new Padding(24f, 6f), alignment: TextAnchor.MiddleLeft).FitWidth();
         pill.RaycastTarget = false;
-        var hints = pill.AddLabel("Esc  back     Wheel  zoom     R  reset the view", TextStyle.Caption, theme.TextMuted);
+        var hints = pill.AddLabel(Hints(RangeKeyMap.Default), TextStyle.Caption, theme.TextMuted);
         hints.Wrap = false;
         hints.RaycastTarget = false;
     }
+
+    /// <summary>The hints pill's text, with the keys of <paramref name="keys"/>.</summary>
+    public static string Hints(RangeKeyMap keys) =>
+        $"{keys.LabelOf(RangeAction.Back, 1)}  back     Wheel  zoom     {keys.LabelOf(RangeAction.ResetView, 1)}  reset the view     "
+        + $"{keys.LabelOf(RangeAction.Fire, 1)}  fire     {keys.LabelOf(RangeAction.Pause, 1)}  pause     {keys.LabelOf(RangeAction.Step, 1)}  step";
 
     private static TempInteractionPanel AddTempPanel(RectTransform root, UiTheme theme)
     {

@@ -23,7 +23,7 @@ internal static class ActivityPanels
         card.AddDivider();
         var speedRow = card.AddChild("Speed Row").Row(alignment: TextAnchor.MiddleLeft, expandHeight: false).Preferred(-1f, 40f);
         speedRow.AddLabel("Speed", TextStyle.Body).Flexible(1f);
-        var value = speedRow.AddLabel("1.00x", TextStyle.Body, theme.Primary, TextAnchor.MiddleRight).Preferred(140f);
+        var value = speedRow.AddLabel("1.00x", TextStyle.Body, theme.Primary, TextAnchor.MiddleRight).Preferred(220f);
         var slider = card.AddSlider(ActivitySettings.LowestTimeScale, 1f, 1f);
         slider.Name = "Speed Slider";
         var readout = slider.SceneObject.AddComponent<SpeedReadout>();

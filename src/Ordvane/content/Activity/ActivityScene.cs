@@ -46,6 +46,7 @@ public static class ActivityScene
         new SceneObject("Input Controller").AddComponent<InputController>().blockMask = Layers.DefaultRaycastLayers;
         var ui = ActivityInterface.Build(entry.DisplayName, entry.Description, ActivityHints.Steps(entry.Id));
         var level = CreateLevel(start, camera, ui);
+        AddKeys(ui);
         FaceTheGunsRightSide(level, camera);
         ui.Manager.SceneObject.SetActive(true);
     }
@@ -67,6 +68,22 @@ public static class ActivityScene
         ui.Smoke.OnValueChanged.AddListener(_ => level.SetSmokeEffects());
         levelObject.SetActive(true);
         return level;
+    }
+
+    // The keys press the interface's buttons; the speed keys move the speed slider, only while it shows.
+    private static void AddKeys(ActivityInterface.Parts ui)
+    {
+        var keysObject = new SceneObject("Activity Keys");
+        var keys = keysObject.AddComponent<ActivityKeys>();
+        keys._ui = ui.Manager;
+        keys._simulate = ui.Manager.simulateModePanelScript;
+        keys._inspect = ui.Manager.inspectorModePanelScript;
+        var clock = keysObject.AddComponent<SimulationClockKeys>();
+        clock._setSpeed = speed =>
+        {
+            if (ui.TimeScale.IsUsable()) ui.TimeScale.Value = speed;
+        };
+        if (ui.TimeScale.GetComponent<SpeedReadout>() is { } readout) readout._clock = clock;
     }
 
     // The base view looks at the gun's right side, where its controls and ejection port are.

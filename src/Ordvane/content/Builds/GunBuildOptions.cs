@@ -21,6 +21,7 @@ public static class GunBuildOptions
             [Guns.PistolTemplate.Name] = (PistolBuilds.Add, PistolBuilds.Showcase),
             // The dust-cover rifle shares the carbine's parts and so its options.
             [Guns.DustCoverRifleTemplate.Name] = (CarbineBuilds.Add, CarbineBuilds.Showcase),
+            [Guns.GarandTemplate.Name] = (GarandBuilds.Add, GarandBuilds.Showcase),
         };
 
     /// <summary>

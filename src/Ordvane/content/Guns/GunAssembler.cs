@@ -134,7 +134,7 @@ public static class GunAssembler
     {
         var holder = ModelParts.Group(model, "MagazineHolder").AddComponent<MagazineHolder>();
         var magazineObject = GunRigging.Find(model, GunPaths.Magazine).SceneObject;
-        var magazine = magazineObject.AddComponent<Magazine>();
+        var magazine = rig.AddMagazine(magazineObject);
         magazine._maxBullets = rig.Capacity;
         magazine.dummyBullet = GunRigging.Find(model, DummyBullet).SceneObject;
         holder._bulletProvider = magazine;

@@ -44,6 +44,9 @@ public sealed record GunBlueprint
     /// <summary>Cartridges in a full magazine or tube.</summary>
     public required int Capacity { get; init; }
 
+    /// <summary>Adds the magazine component to the magazine's object: a plain magazine unless the gun's differs (a clip).</summary>
+    public Func<SceneObject, Ordvane.Mechanics.Magazine> AddMagazine { get; init; } = o => o.AddComponent<Ordvane.Mechanics.Magazine>();
+
     /// <summary>The magazine catch that dips while the magazine is pulled out, if the model shows one.</summary>
     public string? MagazineCatch { get; init; }
 

@@ -19,6 +19,8 @@ public static class GunCatalog
             PistolTemplate.Build, PistolModel.Build, PistolTemplate.CameraDistance),
         new("4", "Dust-cover rifle Harwick D-7", "A 5.56 mm rifle with a carry handle, a fixed stock, a separate charging handle and a hinged dust cover.",
             DustCoverRifleTemplate.Build, DustCoverRifleModel.Build, DustCoverRifleTemplate.CameraDistance),
+        new("5", "Clip-fed rifle Corran M-8", "A .30 calibre semi-automatic rifle with a long walnut stock, fed by an eight-round clip thrown out after the last shot.",
+            GarandTemplate.Build, GarandModel.Build, GarandTemplate.CameraDistance),
     ];
 
     /// <summary>The gun opened when none is named: the first one.</summary>

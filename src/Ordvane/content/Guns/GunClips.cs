@@ -7,7 +7,7 @@ namespace Ordvane.Content.Guns;
 internal static class GunClips
 {
     private const string RecoilPath = GunRigging.Recoil;
-    private const string MagazinePath = GunRigging.ModelPath + "/" + GunPaths.MagazineWell;
+    public const string MagazinePath = GunRigging.ModelPath + "/" + GunPaths.MagazineWell;
 
     /// <summary>The shot clip's name for the gun <paramref name="gun"/>.</summary>
     public static string ShotName(string gun) => gun + " Shot";

@@ -58,6 +58,16 @@ public static class GunInspectionTours
             new Vector3(0.04f, 0.22f, -0.78f),  // behind the butt, over the dust cover
             new Vector3(0.5f, 0.28f, -0.12f),   // over the selector lever and the charging handle
         }),
+        GarandTemplate.Name => (0.5f, new[]
+        {
+            new Vector3(0.4f, 0.1f, 0.62f),     // right of the gas cylinder and the front sight
+            new Vector3(0.02f, 0.24f, 1f),      // in front, down the long barrel
+            new Vector3(-0.5f, 0.14f, 0.28f),   // left of the handguards
+            new Vector3(-0.1f, 0.45f, -0.04f),  // over the open action and the clip
+            new Vector3(-0.38f, 0.1f, -0.66f),  // left of the walnut stock
+            new Vector3(0.04f, 0.22f, -0.9f),   // behind the butt, over the aperture sight
+            new Vector3(0.5f, 0.26f, -0.06f),   // over the operating rod handle
+        }),
         PistolTemplate.Name => (0.3f, new[]
         {
             new Vector3(0.22f, 0.06f, 0.18f),   // right of the muzzle

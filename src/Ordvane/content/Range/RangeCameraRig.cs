@@ -39,6 +39,8 @@ public static class RangeCameraRig
         controller.IgnoreObjects = false;
         controller.MDirection = CameraController.Direction.BOTH;
         controller.resetViewKeys = [.. RangeKeyMap.Default.KeysOf(RangeAction.ResetView)];
+        controller.zoomInKeys = [.. RangeKeyMap.Default.KeysOf(RangeAction.ZoomIn)];
+        controller.zoomOutKeys = [.. RangeKeyMap.Default.KeysOf(RangeAction.ZoomOut)];
 
         var player = o.AddComponent<AnimationPlayer>();
         var modes = o.AddComponent<MyCamera>();

@@ -3,8 +3,8 @@ using Ordvane.Engine;
 namespace Ordvane.Content.Range;
 
 /// <summary>
-/// The range's keys: one table that the gun's keys, the camera's reset and the time scale read, and from which the
-/// overlay's help is written. An action may have several keys.
+/// The keys of the range and of the gun activity: one table that the gun's keys, the camera, the time scale and the
+/// activity's buttons read, and from which the help texts are written. An action may have several keys.
 /// </summary>
 public sealed class RangeKeyMap
 {
@@ -25,6 +25,16 @@ public sealed class RangeKeyMap
         new(RangeAction.Slower, Key.LeftBracket, "["),
         new(RangeAction.Slower, Key.Minus, "-"),
         new(RangeAction.Slower, Key.KeypadSubtract, "keypad -"),
+        new(RangeAction.Pause, Key.P, "P"),
+        new(RangeAction.Step, Key.Period, "."),
+        new(RangeAction.ZoomIn, Key.Z, "Z"),
+        new(RangeAction.ZoomOut, Key.X, "X"),
+        new(RangeAction.Aim, Key.F, "F"),
+        new(RangeAction.AutoInspect, Key.I, "I"),
+        new(RangeAction.InspectMode, Key.Digit1, "1"),
+        new(RangeAction.SimulateMode, Key.Digit2, "2"),
+        new(RangeAction.BuildMode, Key.Digit3, "3"),
+        new(RangeAction.Back, Key.Escape, "Esc"),
     ]);
 
     public IReadOnlyList<KeyBinding> Bindings { get; }
@@ -38,6 +48,14 @@ public sealed class RangeKeyMap
 
     /// <summary>Whether a key of <paramref name="action"/> went down this frame.</summary>
     public bool WentDown(InputState input, RangeAction action) => Any(input, action, up: false);
+
+    /// <summary>Whether a key of <paramref name="action"/> is down.</summary>
+    public bool IsHeld(InputState input, RangeAction action)
+    {
+        for (int i = 0; i < Bindings.Count; i++)
+            if (Bindings[i].Action == action && input.GetKey(Bindings[i].Key)) return true;
+        return false;
+    }
 
     /// <summary>Whether a key of <paramref name="action"/> went up this frame.</summary>
     public bool WentUp(InputState input, RangeAction action) => Any(input, action, up: true);
