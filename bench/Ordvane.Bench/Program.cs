@@ -24,6 +24,8 @@ if (args.Length > 0 && args[0] == "--allocations") return Ordvane.Bench.Memory.S
 if (args.Length > 0 && args[0] == "--render") return Ordvane.Bench.Rendering.RenderBench.Run();
 if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.RangeBench.Run();
 if (args.Length > 0 && args[0] == "--canvas") return Ordvane.Bench.UI.CanvasDrawBench.Run();
+// The saved builds' live views:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --saved-builds
+if (args.Length > 0 && args[0] == "--saved-builds") return Ordvane.Bench.UI.SavedBuildsBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
 {
     Ordvane.Bench.QuickRunner.Run(args.Skip(1).ToArray());

@@ -163,4 +163,31 @@ public sealed class SimulatePanelTests
             rig.StepUntil(() => Source(rig) > loaded, 5f);
         }
     }
+
+    [Fact]
+    public void AtATwentiethOfTheSpeedOneCycleFromTriggerToTheNextRoundTakesTwentyTimesAsManyFrames()
+    {
+        int Cycle(float speed)
+        {
+            using var rig = OpenInSimulation();
+            var panel = Panel(rig);
+            LoadAndSettle(rig);
+            rig.Level.timeScaleSlider!.Value = speed;
+            var first = rig.Gun.boltCarrier!.currentBullet;
+            panel.ShootStart();
+            int frames = 0;
+            while (frames < 20000 && (ReferenceEquals(rig.Gun.boltCarrier.currentBullet, first) || rig.Gun.boltCarrier.currentBullet is not { shooted: false }))
+            {
+                rig.Host.Step();
+                frames++;
+            }
+            panel.ShootEnd();
+            return frames;
+        }
+
+        int full = Cycle(1f), slow = Cycle(0.05f);
+
+        // At full speed the cycle is a handful of frames (8 here), so one frame either way moves the ratio by about 2.
+        Assert.True(slow / (float)full is >= 17f and <= 23f, $"{slow} frames against {full}");
+    }
 }
