@@ -70,16 +70,21 @@ public sealed class SimulateModePanelScript : ShowHidePanel, ITaskCompleted
     private void RefreshButtons()
     {
         var gun = Live.Exists(_gun) ? _gun : null;
-        fireButtonInteractable = trigging || gun is { canShoot: true };
+        SetUsable(fireBtn, trigging || gun is { canShoot: true });
         SetUsable(reloadBtn, gun is { canReload: true });
         SetUsable(loadBtn, gun is { canLoad: true } && gun.bulletProvideHolder?.bulletProvider is { currentBullets: > 0 });
         SetUsable(fireModeSwitchBtn, gun is { canSwitch: true });
     }
 
+    // A dark button's disabled tint hardly shows: a group on the button (when it has one) fades it as well.
     private static void SetUsable(Button? button, bool usable)
     {
-        if (Live.Exists(button)) button.Interactable = usable;
+        if (!Live.Exists(button)) return;
+        button.Interactable = usable;
+        if (button.GetComponent<CanvasGroup>() is { } group) group.Alpha = usable ? 1f : UnusableAlpha;
     }
+
+    private const float UnusableAlpha = 0.4f;
 
     /// <summary>The fire button went down: squeeze the trigger and hold it until <see cref="ShootEnd"/>.</summary>
     public void ShootStart()

@@ -133,6 +133,22 @@ public sealed class ActivityKeysTests
         Assert.Equal(expected, RangeOverlay.StepTimeScale(from, steps), 4);
 
     [Fact]
+    public void TheReadoutKeyShowsTheGunsLiveStateAndHidesItAgain()
+    {
+        using var rig = OpenInSimulation();
+        var readout = rig.Host.Scenes.AllRoots().SelectMany(r => r.GetComponentsInChildren<Ordvane.Content.Activity.ActivityReadout>(true)).Single();
+        Assert.False(readout.showing);
+        Tap(rig, RangeAction.Readout, 0.1f);
+        Assert.True(readout.showing);
+        Assert.Contains("Source: 30 of 30   Chamber: 0", readout.shown);
+        Tap(rig, RangeAction.Switch);
+        Tap(rig, RangeAction.Load, 1f);
+        Assert.Contains("Source: 29 of 30   Chamber: 1", readout.shown);
+        Tap(rig, RangeAction.Readout, 0.1f);
+        Assert.False(readout.showing);
+    }
+
+    [Fact]
     public void EveryActionHasAKeyAndNoKeyServesTwoActions()
     {
         var map = RangeKeyMap.Default;

@@ -45,6 +45,7 @@ internal static class ActivityPanels
         var second = ButtonRow(card, "Reload Row", theme);
         var fireMode = second.AddButton("Selector", panel.SwitchFireMode, ButtonStyle.Secondary).Preferred(200f).Flexible(1f);
         var reload = second.AddButton("Reload", panel.Reload, ButtonStyle.Secondary).Preferred(200f).Flexible(1f);
+        foreach (var button in new Button[] { fire, load, fireMode, reload }) button.SceneObject.AddComponent<CanvasGroup>();
         panel.fireBtn = fire;
         panel.loadBtn = load;
         panel.fireModeSwitchBtn = fireMode;

@@ -47,6 +47,7 @@ public static class ActivityScene
         var ui = ActivityInterface.Build(entry.DisplayName, entry.Description, ActivityHints.Steps(entry.Id));
         var level = CreateLevel(start, camera, ui);
         AddKeys(ui);
+        if (ui.Manager.mainIterationGroup?.GetComponent<Engine.UI.RectTransform>() is { } main) ActivityReadout.Add(main, level.gun);
         FaceTheGunsRightSide(level, camera);
         ui.Manager.SceneObject.SetActive(true);
     }

@@ -53,4 +53,7 @@ public enum RangeAction
 
     /// <summary>Go back (leave aiming, an inspection, a mode's sub-menu or the scene).</summary>
     Back,
+
+    /// <summary>Show or hide the live readout of the gun's state (activity).</summary>
+    Readout,
 }

@@ -35,6 +35,7 @@ public sealed class RangeKeyMap
         new(RangeAction.SimulateMode, Key.Digit2, "2"),
         new(RangeAction.BuildMode, Key.Digit3, "3"),
         new(RangeAction.Back, Key.Escape, "Esc"),
+        new(RangeAction.Readout, Key.Tab, "Tab"),
     ]);
 
     public IReadOnlyList<KeyBinding> Bindings { get; }
