@@ -103,7 +103,7 @@ public static class SelectionView
         panel.gunNameTxt.Wrap = false;
         panel.gunNameTxt.Preferred(900f, 80f);
         panel.lockedMark = AddLockedMark(heading).SceneObject;
-        var facts = details.AddChild("Facts").Row(spacing: 56f, alignment: TextAnchor.LowerLeft, expandWidth: false, expandHeight: false)
+        var facts = details.AddChild("Facts").Row(spacing: 32f, alignment: TextAnchor.LowerLeft, expandWidth: false, expandHeight: false)
             .Preferred(-1f, 76f);
         panel.gunTypeTxt = AddFact(facts, "TYPE");
         panel.magNumberTxt = AddFact(facts, "MAGAZINE");
@@ -130,7 +130,7 @@ public static class SelectionView
     private static Text AddFact(RectTransform facts, string caption)
     {
         var theme = Ui.ThemeOf(facts);
-        var column = facts.AddChild(caption).Column(spacing: 4f, alignment: TextAnchor.LowerLeft, expandWidth: false).Preferred(300f, 76f);
+        var column = facts.AddChild(caption).Column(spacing: 4f, alignment: TextAnchor.LowerLeft, expandWidth: false).Preferred(380f, 76f);
         var label = column.AddLabel(caption, TextStyle.Caption, theme.TextMuted);
         label.FontSize = 20f;
         label.Wrap = false;
