@@ -148,8 +148,11 @@ public class SaveAndRestore : Behaviour, IInitializable, IRefreshable, ISaveable
     /// </summary>
     private void Restore()
     {
-        if (savedObject is not null) RestoreNode(savedObject, SceneObject, isRoot: true);
+        if (savedObject is not null) Apply(savedObject, SceneObject);
     }
+
+    /// <summary>Puts <paramref name="snapshot"/> onto the tree below <paramref name="root"/> (a copy that only shows a build, say).</summary>
+    public static void Apply(SavedObject snapshot, SceneObject root) => RestoreNode(snapshot, root, isRoot: true);
 
     private static void RestoreNode(SavedObject node, SceneObject target, bool isRoot = false)
     {

@@ -46,8 +46,8 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (ResourceManager.inilized) _ = ResourceManager.GetGunForId(gunId).gunTemplate;
     }
 
-    // A stored build index can outlive the slots it named; the gun then opens with its nearest slot.
-    private static int ClampToSlots(string gunId, int loadIndex)
+    /// <summary>A stored build index can outlive the slots it named; the gun then opens with its nearest slot.</summary>
+    public static int ClampToSlots(string gunId, int loadIndex)
     {
         if (!ResourceManager.inilized) return Math.Max(loadIndex, 0);
         int slots = ResourceManager.GetGunForId(gunId).gunBuilds.Length;

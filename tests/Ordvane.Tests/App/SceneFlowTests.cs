@@ -36,7 +36,7 @@ public sealed class SceneFlowTests : IDisposable
         _app.UntilShown("Main");
         _app.Tap("PLAY");
         _app.UntilShown("SelectionScene");
-        _app.Tap("Play");
+        _app.Tap("PLAY");
         _app.UntilShown("Gun Activity");
         _app.Seconds(0.5f);
 

@@ -3,6 +3,7 @@ using Ordvane.Content.Catalogue;
 using Ordvane.Database;
 using Ordvane.Content.Shell;
 using Ordvane.Engine;
+using Ordvane.Selection;
 
 namespace Ordvane.Tests.App;
 
@@ -35,21 +36,23 @@ public sealed class UnlockFlowTests : IDisposable
         _app.UntilShown("Main");
         _app.Tap("PLAY");
         _app.UntilShown("SelectionScene");
+        _app.Tap("›");
+        _app.Seconds(1.5f);
     }
 
     [Fact]
     public void OnlyAVideoWatchedToTheEndUnlocksTheGunAndOpensIt()
     {
         OpenSelection();
-        _app.Tap("Unlock");
-        Assert.Equal("Unlock " + LockedName + "?", _app.Find<GunListSelection>().popUp!.topHeaderTxt!.Value);
+        _app.Tap("UNLOCK");
+        Assert.Equal("Unlock " + LockedName + "?", _app.Find<GunSelectionPanel>().confirmationPopUp!.topHeaderTxt!.Value);
         _app.Tap("Watch");
         _app.Tap("Skip (no reward)");
         _app.Seconds(0.5f);
         Assert.True(PrefManager.IsGunLocked(LockedName));
         Assert.Equal("SelectionScene", _app.ActiveScene);
 
-        _app.Tap("Unlock");
+        _app.Tap("UNLOCK");
         _app.Tap("Watch");
         _app.Seconds(5.2f);
         _app.UntilShown("Gun Activity");
@@ -64,9 +67,9 @@ public sealed class UnlockFlowTests : IDisposable
     {
         SponsorVideos.videosReady = false;
         OpenSelection();
-        _app.Tap("Unlock");
+        _app.Tap("UNLOCK");
 
-        var popUp = _app.Find<GunListSelection>().popUp!;
+        var popUp = _app.Find<GunSelectionPanel>().confirmationPopUp!;
         Assert.Equal("No video right now", popUp.topHeaderTxt!.Value);
         Assert.Equal((false, true), (popUp.yesButton!.ActiveSelf, popUp.okButton!.ActiveSelf));
         _app.Tap("OK");

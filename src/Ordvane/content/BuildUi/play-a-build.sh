@@ -44,7 +44,7 @@ click "${unlock[@]}"; sleep 1; shot 09-unlock-question
 click "${watch[@]}"; sleep 7; shot 10-unlocked
 click "${name[@]}"; sleep 0.3; xdotool key --delay 40 End BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace; xdotool type --delay 60 "Desert marksman"; sleep 0.5; shot 11-named
 click "${save[@]}"; sleep 1.5; shot 12-saved
-notnow=(653 428); close=(1079 162); play=(${PLAY_AT:-923 221}); savedbuilds=(1108 441); load=(973 510)
+notnow=(653 428); close=(1079 162); play=(${PLAY_AT:-923 177}); savedbuilds=(1108 441); load=(973 510)
 click "${notnow[@]}"; sleep 1.5; shot 13-slot-saved
 click "${close[@]}"; sleep 2; shot 14-back-in-simulation
 click "${back[@]}"; sleep 4; shot 15-selection

@@ -58,7 +58,7 @@ public static class MainMenuView
             .Column(spacing: 18f, alignment: TextAnchor.MiddleLeft).FitHeight();
         ShellTheme.AddWordmark(column, 112f, TextAnchor.MiddleLeft);
         column.AddSpacer(0f, 40f);
-        var play = column.AddButton("PLAY", () => manager.LoadScene(SelectionStandIn.Name)).Preferred(-1f, 104f);
+        var play = column.AddButton("PLAY", () => manager.LoadScene(Selection.SelectionScene.Name)).Preferred(-1f, 104f);
         play.GetComponentInChildren<Text>()!.FontSize = 40f;
         var grid = column.AddChild("Actions").Grid(new Vector2((ColumnWidth - 16f) / 2f, theme.ControlHeight), new Vector2(16f, 16f), columns: 2)
             .Preferred(-1f, theme.ControlHeight * 2f + 16f);

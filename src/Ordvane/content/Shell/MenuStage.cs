@@ -34,7 +34,7 @@ public static class MenuStage
         return gun;
     }
 
-    private static void SetUpEnvironment()
+    internal static void SetUpEnvironment()
     {
         var env = RenderWorld.Of(Host.Current).Environment;
         env.SkyColor = new Color(0.30f, 0.33f, 0.40f);

@@ -1,5 +1,6 @@
 using Ordvane.App;
 using Ordvane.Content.Activity;
+using Ordvane.Content.Selection;
 using Ordvane.Engine;
 
 namespace Ordvane.Content.Shell;
@@ -11,7 +12,7 @@ public static class ShellScenes
     {
         scenes.Register(FirstScene.Name, FirstScene.BuildIndex, FirstScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
-        scenes.Register(SelectionStandIn.Name, SelectionStandIn.BuildIndex, SelectionStandIn.Build);
+        scenes.Register(SelectionScene.Name, SelectionScene.BuildIndex, SelectionScene.Build);
         scenes.Register(GameManager.GunActivityScene, ActivityScene.BuildIndex, scene => ActivityScene.Build(scene, gun));
     }
 }
