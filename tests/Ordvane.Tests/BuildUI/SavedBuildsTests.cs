@@ -65,31 +65,33 @@ public sealed class SavedBuildsTests : IDisposable
         }
     }
 
-    [Fact]
-    public void TypingOnlyEnablesSaveAndSavingWritesTheSlotTheSnapshotAndTheLastLoadedIndex()
+    [Theory]
+    [InlineData("4")]
+    [InlineData("5")]
+    public void TypingOnlyEnablesSaveAndSavingWritesTheSlotTheSnapshotAndTheLastLoadedIndex(string gunId)
     {
-        var rig = Open("4");
+        var rig = Open(gunId);
         _prompt.watched = true;
         var slot = rig.Saved.saveBuildTileUis[2];
         slot.OnClickLoadOrUnLockButton();
         Assert.False(slot.locked);
         Assert.Equal(1, _prompt.videosShown);
         Assert.Equal(SaveBuildTileUI.LoadTitle, Label(slot.loadOrLockedBtn!));
-        Assert.False(PrefManager.GetSavedGunBuilds("4")![2].locked);
+        Assert.False(PrefManager.GetSavedGunBuilds(gunId)![2].locked);
 
         slot.inputField!.Text = "Marksman";
         Assert.True(slot.saveBtn!.Interactable);
-        Assert.False(PrefManager.HasSaveObject("Gun_4_2"));
-        Assert.Equal("Gun_4_0", rig.Activity.Gun.Name);
+        Assert.False(PrefManager.HasSaveObject("Gun_" + gunId + "_2"));
+        Assert.Equal("Gun_" + gunId + "_0", rig.Activity.Gun.Name);
 
         slot.Save();
 
-        Assert.Equal("Gun_4_2", rig.Activity.Gun.Name);
+        Assert.Equal("Gun_" + gunId + "_2", rig.Activity.Gun.Name);
         var prefs = rig.Activity.Host.Prefs;
-        Assert.True(prefs.HasKey("save_objectGun_4_2"));
-        Assert.True(prefs.HasKey("save_gun_builds4"));
-        Assert.Equal(2, prefs.GetInt("last_loaded4", -1));
-        var stored = PrefManager.GetSavedGunBuilds("4")!;
+        Assert.True(prefs.HasKey("save_objectGun_" + gunId + "_2"));
+        Assert.True(prefs.HasKey("save_gun_builds" + gunId));
+        Assert.Equal(2, prefs.GetInt("last_loaded" + gunId, -1));
+        var stored = PrefManager.GetSavedGunBuilds(gunId)!;
         Assert.Equal(("Marksman", false), (stored[2].name, stored[2].locked));
         Assert.True(slot.viewModel.tileUIFollower!.active);
         Assert.True(slot.loadOrLockedBtn!.Interactable);
