@@ -26,6 +26,8 @@ if (args.Length > 0 && args[0] == "--range") return Ordvane.Bench.Rendering.Rang
 if (args.Length > 0 && args[0] == "--canvas") return Ordvane.Bench.UI.CanvasDrawBench.Run();
 // The saved builds' live views:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --saved-builds
 if (args.Length > 0 && args[0] == "--saved-builds") return Ordvane.Bench.UI.SavedBuildsBench.Run();
+// The selection rail against the activity scene:  xvfb-run -a dotnet run -c Release --project bench/Ordvane.Bench -- --selection
+if (args.Length > 0 && args[0] == "--selection") return Ordvane.Bench.UI.SelectionRailBench.Run();
 if (args.Length > 0 && args[0] == "--quick")
 {
     Ordvane.Bench.QuickRunner.Run(args.Skip(1).ToArray());
