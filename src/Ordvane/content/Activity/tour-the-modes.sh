@@ -7,22 +7,11 @@ set -euo pipefail
 out=${1:-activity-shots}
 display=${ACTIVITY_DISPLAY:-96}
 gun=${ACTIVITY_GUN:-0}
-repo=$(cd "$(dirname "$0")/../../../.." && pwd)
 mkdir -p "$out"
 rm -f "$out"/*.png
+source "$(dirname "$0")/../pointer-session.sh"
 
-Xvfb ":$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-app=""
-cleanup() { [ -n "$app" ] && kill "$app" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
-trap cleanup EXIT
-sleep 1
-export DISPLAY=":$display"
-
-dotnet "$repo/src/Ordvane/bin/Debug/net10.0/Ordvane.dll" --scene "Gun Activity" --gun "$gun" --data-dir "$out/data" >"$out/app.log" 2>&1 &
-app=$!
-shot() { import -window root "$out/$1.png"; }
-click() { xdotool mousemove "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; }
+start_app --scene "Gun Activity" --gun "$gun" --data-dir "$out/data"
 
 # Window pixels from the top-left of the mode bar's buttons and of the inspect card's first button.
 inspect=(1008 50); simulate=(1107 50); build=(1207 50); auto=(1108 360)

@@ -8,22 +8,11 @@
 set -euo pipefail
 out=${1:-build-shots}
 display=${BUILD_DISPLAY:-95}
-repo=$(cd "$(dirname "$0")/../../../.." && pwd)
 mkdir -p "$out"
 rm -rf "$out"/*.png "$out/data"
+source "$(dirname "$0")/../pointer-session.sh"
 
-Xvfb ":$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-app=""
-cleanup() { [ -n "$app" ] && kill "$app" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
-trap cleanup EXIT
-sleep 1
-export DISPLAY=":$display"
-
-dotnet "$repo/src/Ordvane/bin/Debug/net10.0/Ordvane.dll" --scene "Gun Activity" --gun 0 --data-dir "$out/data" >"$out/app.log" 2>&1 &
-app=$!
-shot() { import -window root "$out/$1.png"; }
-click() { xdotool mousemove "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.08; xdotool mouseup 1; }
+start_app --scene "Gun Activity" --gun 0 --data-dir "$out/data"
 
 # Window pixels (1280x720).
 build=(1203 50); back=(73 50); stock=(424 358); handguard=(726 332)
@@ -44,7 +33,7 @@ click "${unlock[@]}"; sleep 1; shot 09-unlock-question
 click "${watch[@]}"; sleep 7; shot 10-unlocked
 click "${name[@]}"; sleep 0.3; xdotool key --delay 40 End BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace BackSpace; xdotool type --delay 60 "Desert marksman"; sleep 0.5; shot 11-named
 click "${save[@]}"; sleep 1.5; shot 12-saved
-notnow=(653 428); close=(1079 162); play=(${PLAY_AT:-923 177}); savedbuilds=(1108 441); load=(973 510)
+notnow=(653 428); close=(1079 162); play=(${PLAY_AT:-1098 635}); savedbuilds=(1108 441); load=(973 510)
 click "${notnow[@]}"; sleep 1.5; shot 13-slot-saved
 click "${close[@]}"; sleep 2; shot 14-back-in-simulation
 click "${back[@]}"; sleep 4; shot 15-selection

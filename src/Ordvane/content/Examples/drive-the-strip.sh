@@ -7,20 +7,11 @@
 set -euo pipefail
 out=${1:-strip-shots}
 display=${STRIP_DISPLAY:-96}
-repo=$(cd "$(dirname "$0")/../../../.." && pwd)
 mkdir -p "$out"
 rm -f "$out"/*.png
+source "$(dirname "$0")/../pointer-session.sh"
 
-Xvfb ":$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-app=""
-cleanup() { [ -n "$app" ] && kill "$app" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
-trap cleanup EXIT
-sleep 1
-export DISPLAY=":$display"
-
-dotnet "$repo/src/Ordvane/bin/Debug/net10.0/Ordvane.dll" --scene "Tile strip example" >"$out/app.log" 2>&1 &
-app=$!
+start_app --scene "Tile strip example"
 for _ in $(seq 1 80); do grep -q "Strip Patterns shows" "$out/app.log" && break; sleep 0.25; done
 grep -q "Strip Patterns shows" "$out/app.log" || { echo "The strip did not start." >&2; exit 1; }
 shot() { import -window root "$out/$1.png"; echo "$1: $(grep -o 'Strip [A-Za-z]* [a-z]* [A-Za-z ]*' "$out/app.log" | tail -1)"; }

@@ -18,17 +18,8 @@ public static class GunInspectionTours
     /// <summary>The tour of the gun built from the template named <paramref name="templateName"/>; none for a gun without one.</summary>
     public static (float speed, Vector3[] points)? TourOf(string templateName) => templateName switch
     {
-        CarbineTemplate.Name => (0.5f, new[]
-        {
-            new Vector3(0.35f, 0.08f, 0.45f),   // right of the muzzle device
-            new Vector3(0.02f, 0.24f, 0.78f),   // in front, looking back down the barrel
-            new Vector3(-0.45f, 0.14f, 0.26f),  // left of the handguard
-            new Vector3(-0.55f, 0.34f, -0.04f), // over the left of the receiver
-            new Vector3(-0.32f, 0.12f, -0.58f), // left of the stock
-            new Vector3(0.04f, 0.2f, -0.76f),   // behind the stock, over the sights
-            new Vector3(0.5f, 0.3f, -0.18f),    // over the right of the receiver
-        }),
-        DustCoverRifleTemplate.Name => (0.5f, new[]
+        // The dust-cover rifle is built on the carbine's receiver and furniture, so the same places show it.
+        CarbineTemplate.Name or DustCoverRifleTemplate.Name => (0.5f, new[]
         {
             new Vector3(0.35f, 0.08f, 0.45f),   // right of the muzzle device
             new Vector3(0.02f, 0.24f, 0.78f),   // in front, looking back down the barrel

@@ -7,25 +7,15 @@
 set -euo pipefail
 out=${1:-range-shots}
 display=${RANGE_DISPLAY:-97}
-repo=$(cd "$(dirname "$0")/../../../.." && pwd)
 mkdir -p "$out"
 rm -f "$out"/*.png
+source "$(dirname "$0")/../pointer-session.sh"
 
-Xvfb ":$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-app=""
-cleanup() { [ -n "$app" ] && kill "$app" 2>/dev/null; kill "$xvfb" 2>/dev/null; }
-trap cleanup EXIT
-sleep 1
-export DISPLAY=":$display"
-
-dotnet "$repo/src/Ordvane/bin/Debug/net10.0/Ordvane.dll" --scene range --gun 0 >"$out/app.log" 2>&1 &
-app=$!
+start_app --scene range --gun 0
 for _ in $(seq 1 80); do grep -q "Range landmarks" "$out/app.log" && break; sleep 0.25; done
 line=$(grep "Range landmarks" "$out/app.log") || { echo "The range did not report its landmarks." >&2; exit 1; }
 echo "$line"
 read -r hx hy px py sx sy tx ty <<<"$(sed -E 's/.*charging handle \((-?[0-9]+), (-?[0-9]+)\) pulled by \((-?[0-9]+), (-?[0-9]+)\); selector \((-?[0-9]+), (-?[0-9]+)\); trigger \((-?[0-9]+), (-?[0-9]+)\).*/\1 \2 \3 \4 \5 \6 \7 \8/' <<<"$line")"
-shot() { import -window root "$out/$1.png"; }
 
 sleep 0.5; shot 1-before
 # The selector goes safe -> automatic -> semi-automatic, one tap each.
